@@ -1,0 +1,221 @@
+using System.Buffers.Binary;
+using System.Numerics;
+using System.Text.Json;
+
+namespace Moravane.Vantrel.Engine;
+
+/// <summary>
+/// Loads assets by resource path (a path under content/resources without its extension, e.g. "Sprites/ui/Coins/Coin").
+/// Loaded assets are cached; other engine facilities add loaders for their own asset types.
+/// </summary>
+public static class Resources
+{
+    private sealed record Loader(Type Type, string[] Extensions, Func<string, string, object?> Load);
+
+    private static readonly List<Loader> Loaders = new();
+    private static readonly Dictionary<(Type, string), object?> Cache = new();
+    private static readonly Dictionary<string, string> Aliases = new(StringComparer.Ordinal);
+
+    static Resources()
+    {
+        RegisterLoader<TextAsset>([".json", ".txt", ".bytes", ".csv"], static (key, file) => new TextAsset(Path.GetFileName(key), File.ReadAllText(file)));
+        RegisterLoader<Sprite>([".png"], static (key, file) => LoadSprite(key, file));
+        RegisterLoader<Texture>([".png"], static (_, file) => LoadTexture(file));
+        RegisterLoader<FontAsset>([".ttf", ".otf"], static (key, file) => new FontAsset(Path.GetFileName(key), file));
+    }
+
+    /// <summary>Adds a loader: for type T, the first existing file with one of the extensions is handed to it.</summary>
+    public static void RegisterLoader<T>(string[] extensions, Func<string, string, T?> load) where T : class
+    {
+        Loaders.Insert(0, new Loader(typeof(T), extensions, (k, f) => load(k, f)));
+    }
+
+    /// <summary>Maps a resource path to a file of another name (fonts, for instance).</summary>
+    public static void Alias(string path, string filePathUnderResources) => Aliases[path] = filePathUnderResources;
+
+    /// <summary>One asset by path, or null (with a warning) when there is none.</summary>
+    public static T? Load<T>(string path) where T : class
+    {
+        var key = Normalize(path);
+        if (Cache.TryGetValue((typeof(T), key), out var cached))
+        {
+            return (T?)cached;
+        }
+
+        T? result = null;
+        try
+        {
+            result = LoadUncached<T>(key);
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException or JsonException or FormatException or UnauthorizedAccessException)
+        {
+            Log.Error($"Cannot load {typeof(T).Name} '{key}': {e.Message}");
+        }
+
+        if (result == null)
+        {
+            Log.Warning($"Resource not found: {typeof(T).Name} '{key}'");
+        }
+
+        Cache[(typeof(T), key)] = result;
+        return result;
+    }
+
+    /// <summary>True when a file exists for the path for type T, without logging.</summary>
+    public static bool Exists<T>(string path) where T : class => FindFile(typeof(T), Normalize(path)).file != null;
+
+    /// <summary>Every asset of type T directly in a folder, in file-name order.</summary>
+    public static List<T> LoadAll<T>(string folder) where T : class
+    {
+        var result = new List<T>();
+        var dir = Path.Combine(ContentPaths.ResourcesRoot, Normalize(folder));
+        if (!Directory.Exists(dir))
+        {
+            Log.Warning($"Resource folder not found: '{folder}'");
+            return result;
+        }
+
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var file in Directory.GetFiles(dir).OrderBy(f => f, StringComparer.Ordinal))
+        {
+            var name = Path.GetFileNameWithoutExtension(file);
+            var key = Normalize(folder).Length == 0 ? name : Normalize(folder) + "/" + name;
+            if (file.EndsWith(".sprite.json", StringComparison.Ordinal) || !seen.Add(key))
+            {
+                continue;
+            }
+
+            if (FindFile(typeof(T), key).file == null)
+            {
+                continue;
+            }
+
+            var asset = Load<T>(key);
+            if (asset != null)
+            {
+                result.Add(asset);
+            }
+        }
+
+        return result;
+    }
+
+    /// <summary>Loads on a later frame: the task completes in the frame loop.</summary>
+    public static async Task<T?> LoadAsync<T>(string path) where T : class
+    {
+        await GameTasks.NextFrame();
+        return Load<T>(path);
+    }
+
+    /// <summary>Forgets cached assets (tests that write content start clean).</summary>
+    public static void ClearCache() => Cache.Clear();
+
+    private static T? LoadUncached<T>(string key) where T : class
+    {
+        var (loader, file) = FindFile(typeof(T), key);
+        return loader == null || file == null ? null : (T?)loader.Load(key, file);
+    }
+
+    private static (Loader? loader, string? file) FindFile(Type type, string key)
+    {
+        var baseKey = Aliases.TryGetValue(key, out var alias) ? alias : key;
+        foreach (var loader in Loaders)
+        {
+            if (!loader.Type.IsAssignableFrom(type) && loader.Type != type)
+            {
+                continue;
+            }
+
+            if (Path.HasExtension(baseKey) && File.Exists(Path.Combine(ContentPaths.ResourcesRoot, baseKey)))
+            {
+                return (loader, Path.Combine(ContentPaths.ResourcesRoot, baseKey));
+            }
+
+            foreach (var ext in loader.Extensions)
+            {
+                var file = Path.Combine(ContentPaths.ResourcesRoot, baseKey + ext);
+                if (File.Exists(file))
+                {
+                    return (loader, file);
+                }
+            }
+        }
+
+        return (null, null);
+    }
+
+    private static string Normalize(string path) => path.Replace('\\', '/').Trim('/');
+
+    private static readonly Dictionary<string, Texture> TexturesByFile = new(StringComparer.Ordinal);
+
+    /// <summary>A texture for a PNG file, sized from its header; one texture per file.</summary>
+    public static Texture LoadTexture(string file)
+    {
+        if (TexturesByFile.TryGetValue(file, out var t))
+        {
+            return t;
+        }
+
+        var (w, h) = ReadPngSize(file);
+        t = new Texture(file, w, h);
+        TexturesByFile[file] = t;
+        return t;
+    }
+
+    /// <summary>Reads width and height from a PNG header.</summary>
+    public static (int width, int height) ReadPngSize(string file)
+    {
+        Span<byte> head = stackalloc byte[24];
+        using var fs = File.OpenRead(file);
+        if (fs.Read(head) < 24 || head[1] != (byte)'P' || head[2] != (byte)'N' || head[3] != (byte)'G')
+        {
+            throw new InvalidDataException("Not a PNG file: " + file);
+        }
+
+        return (BinaryPrimitives.ReadInt32BigEndian(head[16..]), BinaryPrimitives.ReadInt32BigEndian(head[20..]));
+    }
+
+    private sealed class SpriteSidecar
+    {
+        public float[]? Pivot { get; set; }
+        public float PixelsPerUnit { get; set; }
+        public float[]? Border { get; set; }
+    }
+
+    private static Sprite LoadSprite(string key, string file)
+    {
+        var texture = LoadTexture(file);
+        var pivot = new Vector2(0.5f, 0.5f);
+        var ppu = 100f;
+        var border = Vector4.Zero;
+        var sidecar = Path.ChangeExtension(file, ".sprite.json");
+        if (File.Exists(sidecar))
+        {
+            try
+            {
+                var data = JsonSerializer.Deserialize<SpriteSidecar>(File.ReadAllText(sidecar),
+                    new JsonSerializerOptions { PropertyNameCaseInsensitive = true });
+                if (data?.Pivot is { Length: 2 } p)
+                {
+                    pivot = new Vector2(p[0], p[1]);
+                }
+
+                if (data is { PixelsPerUnit: > 0 })
+                {
+                    ppu = data.PixelsPerUnit;
+                }
+
+                if (data?.Border is { Length: 4 } b)
+                {
+                    border = new Vector4(b[0], b[1], b[2], b[3]);
+                }
+            }
+            catch (JsonException e)
+            {
+                Log.Error($"Bad sprite sidecar {sidecar}: {e.Message}");
+            }
+        }
+
+        return new Sprite(texture, new Rect(0, 0, texture.Width, texture.Height), pivot, ppu, border, Path.GetFileName(key));
+    }
+}

@@ -1,0 +1,39 @@
+using System.Numerics;
+
+namespace Moravane.Vantrel.Engine;
+
+/// <summary>A region of a texture with a pivot, a pixels-per-unit scale and an optional 9-slice border.</summary>
+public sealed class Sprite
+{
+    public Sprite(Texture texture, Rect pixelRect, Vector2 pivot, float pixelsPerUnit, Vector4 border = default, string name = "")
+    {
+        Texture = texture;
+        PixelRect = pixelRect;
+        Pivot = pivot;
+        PixelsPerUnit = pixelsPerUnit <= 0 ? 100f : pixelsPerUnit;
+        Border = border;
+        Name = name;
+    }
+
+    public string Name { get; }
+    public Texture Texture { get; }
+
+    /// <summary>The region in texture pixels (origin top-left).</summary>
+    public Rect PixelRect { get; }
+
+    /// <summary>The pivot as a fraction of the region (0,0 bottom-left, 1,1 top-right).</summary>
+    public Vector2 Pivot { get; }
+    public float PixelsPerUnit { get; }
+
+    /// <summary>The 9-slice border in pixels: left, bottom, right, top.</summary>
+    public Vector4 Border { get; }
+
+    /// <summary>The size in world units.</summary>
+    public Vector2 Size => new(PixelRect.Width / PixelsPerUnit, PixelRect.Height / PixelsPerUnit);
+
+    /// <summary>Texture coordinates of the region (0,0 top-left).</summary>
+    public Vector2 UvMin => new(PixelRect.X / Texture.Width, PixelRect.Y / Texture.Height);
+    public Vector2 UvMax => new(PixelRect.XMax / Texture.Width, PixelRect.YMax / Texture.Height);
+
+    public override string ToString() => Name;
+}

@@ -1,0 +1,24 @@
+namespace Moravane.Vantrel.Engine;
+
+/// <summary>Whole reads of shipped files under content/streaming (catalogues and texts).</summary>
+public static class StreamingFiles
+{
+    /// <summary>The full path of a shipped file such as "/Cats/Demands.json".</summary>
+    public static string PathOf(string relative) =>
+        Path.Combine(ContentPaths.StreamingRoot, relative.Replace('\\', '/').TrimStart('/'));
+
+    /// <summary>The bytes of a shipped file, or null (logged) when it cannot be read.</summary>
+    public static byte[]? ReadAllBytes(string relative)
+    {
+        var path = PathOf(relative);
+        try
+        {
+            return File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error("Cannot read shipped file " + relative + ": " + e.Message);
+            return null;
+        }
+    }
+}

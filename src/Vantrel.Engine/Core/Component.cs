@@ -1,0 +1,138 @@
+using System.Collections;
+
+namespace Moravane.Vantrel.Engine;
+
+/// <summary>
+/// The base of every behaviour attached to a game object.
+/// <para>One frame runs in this order:</para>
+/// <list type="number">
+/// <item>the host feeds input (pointer, keys; Escape is the back key);</item>
+/// <item>fixed steps of 0.02 s of game time while the accumulator allows (bounded catch-up): <see cref="FixedUpdate"/>,
+/// the physics step, trigger and contact callbacks (enter, stay, exit), then sequences waiting for the fixed step;</item>
+/// <item>interface pointer events (the top-most raycast target wins; what the interface takes, the world does not get);</item>
+/// <item><see cref="Start"/> of components created since the last frame, then <see cref="Update"/>;</item>
+/// <item>step sequences resumed: next frame, timed waits, conditions, nested sequences;</item>
+/// <item>main-thread task continuations;</item>
+/// <item><see cref="LateUpdate"/>, then tweens;</item>
+/// <item>end of frame: end-of-frame waits, deferred destroys, a pending scene switch;</item>
+/// <item>the draw list is built (world through the camera, then canvases) and handed to the renderer.</item>
+/// </list>
+/// <para>Awake runs when the component is added to an active object (or when its object first becomes active), then
+/// OnEnable. Start runs once, before the first Update, after every object added in the same frame exists.
+/// OnDisable and OnDestroy run when it is switched off or destroyed.</para>
+/// </summary>
+public abstract class Component
+{
+    private bool _enabled = true;
+    internal bool Awoken;
+    internal bool Started;
+    internal bool EnabledCalled;
+    internal bool Destroyed;
+    internal bool StartQueued;
+
+    public GameObject GameObject { get; internal set; } = null!;
+    public Transform Transform => GameObject.Transform;
+    public string Name => GameObject.Name;
+
+    /// <summary>Whether the component runs; switching it calls OnEnable or OnDisable.</summary>
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value)
+            {
+                return;
+            }
+
+            _enabled = value;
+            GameObject.UpdateComponentState(this);
+        }
+    }
+
+    /// <summary>Enabled, on an object active in the hierarchy, and not destroyed.</summary>
+    public bool IsActiveAndEnabled => _enabled && !Destroyed && GameObject.ActiveInHierarchy;
+
+    /// <summary>False once destroyed; game code tests this where a phone engine would compare with null.</summary>
+    public bool IsAlive => !Destroyed && !GameObject.IsDestroyed;
+
+    protected internal virtual void Awake()
+    {
+    }
+
+    protected internal virtual void OnEnable()
+    {
+    }
+
+    protected internal virtual void Start()
+    {
+    }
+
+    protected internal virtual void Update()
+    {
+    }
+
+    protected internal virtual void FixedUpdate()
+    {
+    }
+
+    protected internal virtual void LateUpdate()
+    {
+    }
+
+    protected internal virtual void OnDisable()
+    {
+    }
+
+    protected internal virtual void OnDestroy()
+    {
+    }
+
+    protected internal virtual void OnTriggerEnter(Collider other)
+    {
+    }
+
+    protected internal virtual void OnTriggerStay(Collider other)
+    {
+    }
+
+    protected internal virtual void OnTriggerExit(Collider other)
+    {
+    }
+
+    protected internal virtual void OnContactEnter(Collider other)
+    {
+    }
+
+    protected internal virtual void OnContactStay(Collider other)
+    {
+    }
+
+    protected internal virtual void OnContactExit(Collider other)
+    {
+    }
+
+    public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
+    public T AddComponent<T>() where T : Component, new() => GameObject.AddComponent<T>();
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class =>
+        GameObject.GetComponentInChildren<T>(includeInactive);
+    public T? GetComponentInParent<T>() where T : class => GameObject.GetComponentInParent<T>();
+
+    /// <summary>Starts a step sequence on this component; it runs at once up to its first wait.</summary>
+    public SequenceHandle StartSequence(IEnumerator routine) => GameEngine.Current.Sequences.Start(this, routine);
+
+    public void StopSequence(SequenceHandle? handle) => handle?.Stop();
+
+    public void StopAllSequences() => GameEngine.Current.Sequences.StopAll(this);
+
+    /// <summary>Calls a method after a delay in game time.</summary>
+    public SequenceHandle Invoke(Action action, float delaySeconds) => StartSequence(InvokeAfter(action, delaySeconds));
+
+    private static IEnumerator InvokeAfter(Action action, float delay)
+    {
+        yield return new WaitSeconds(delay);
+        action();
+    }
+
+    public override string ToString() => GameObject == null ? GetType().Name : $"{GameObject.Name} ({GetType().Name})";
+}

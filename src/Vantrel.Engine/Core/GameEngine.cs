@@ -1,0 +1,414 @@
+namespace Moravane.Vantrel.Engine;
+
+/// <summary>
+/// One engine instance: objects and components, scenes, time, input, sequences, tasks and the modules, run one
+/// frame at a time by a host. The static facades (Time, Input, Resources...) read the current instance.
+/// </summary>
+public sealed class GameEngine
+{
+    private static GameEngine? CurrentEngine;
+
+    private readonly List<Component> _live = new();
+    private readonly List<Component> _startQueue = new();
+    private readonly List<Component> _startBatch = new();
+    private readonly List<(GameObject obj, double at)> _delayedDestroys = new();
+    private readonly List<GameObject> _destroyQueue = new();
+    private readonly List<Component> _componentDestroyQueue = new();
+    private readonly List<EngineModule> _modules = new();
+    private readonly List<EngineModule> _drawOrder = new();
+    private bool _liveNeedsCompact;
+
+    public GameEngine()
+    {
+        CurrentEngine = this;
+        Scenes = new SceneManager(this);
+        Sequences = new SequenceRunner(this);
+    }
+
+    /// <summary>The engine the static facades speak to.</summary>
+    public static GameEngine Current => CurrentEngine ?? throw new InvalidOperationException("No engine has been created.");
+
+    /// <summary>True once some engine exists.</summary>
+    public static bool HasCurrent => CurrentEngine != null;
+
+    public SceneManager Scenes { get; }
+    public SequenceRunner Sequences { get; }
+    public TimeState TimeState { get; } = new();
+    public InputState Input { get; } = new();
+    public MainThreadContext MainThread { get; } = new();
+    public DrawList DrawList { get; } = new();
+    public int ScreenWidth { get; set; } = 540;
+    public int ScreenHeight { get; set; } = 960;
+
+    /// <summary>Set each frame by the interface module when the pointer is over an interface element.</summary>
+    public bool PointerOverUi { get; set; }
+
+    /// <summary>Set when the game asked to quit; the host closes after the frame.</summary>
+    public bool QuitRequested { get; set; }
+
+    /// <summary>Number of live components (for diagnostics and benchmarks).</summary>
+    public int LiveComponentCount => _live.Count;
+
+    /// <summary>Makes this engine the current one again (tests running several engines).</summary>
+    public void MakeCurrent() => CurrentEngine = this;
+
+    /// <summary>Adds a module; modules are called in the order they were added.</summary>
+    public T AddModule<T>(T module) where T : EngineModule
+    {
+        module.Engine = this;
+        _modules.Add(module);
+        _drawOrder.Add(module);
+        _drawOrder.Sort(static (a, b) => a.DrawOrder.CompareTo(b.DrawOrder));
+        return module;
+    }
+
+    /// <summary>The first module of a type, or null.</summary>
+    public T? GetModule<T>() where T : EngineModule
+    {
+        foreach (var m in _modules)
+        {
+            if (m is T t)
+            {
+                return t;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>The module of a type, throwing when the host did not add it.</summary>
+    public T Module<T>() where T : EngineModule =>
+        GetModule<T>() ?? throw new InvalidOperationException(typeof(T).Name + " was not added to the engine.");
+
+    /// <summary>Runs one frame of realDelta real seconds, in the documented order.</summary>
+    public void RunFrame(float realDelta)
+    {
+        CurrentEngine = this;
+        var previous = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(MainThread);
+        try
+        {
+            RunFrameCore(realDelta);
+        }
+        finally
+        {
+            SynchronizationContext.SetSynchronizationContext(previous);
+        }
+    }
+
+    private void RunFrameCore(float realDelta)
+    {
+        var t = TimeState;
+        realDelta = Math.Clamp(realDelta, 0f, TimeState.MaxFrameDelta);
+        t.FrameCount++;
+        t.UnscaledDeltaTime = realDelta;
+        t.DeltaTime = realDelta * t.TimeScale;
+        t.RealTime += realDelta;
+
+        // 1. input
+        foreach (var m in _modules)
+        {
+            m.OnInput();
+        }
+
+        // 2. fixed steps
+        t.FixedAccumulator += t.DeltaTime;
+        var steps = 0;
+        while (t.FixedAccumulator >= Time.FixedDeltaTime - 1e-6f)
+        {
+            t.FixedAccumulator -= Time.FixedDeltaTime;
+            if (++steps > TimeState.MaxFixedStepsPerFrame)
+            {
+                t.FixedAccumulator = 0f;
+                break;
+            }
+
+            RunFixedStep();
+        }
+
+        t.GameTime += t.DeltaTime;
+
+        // 3. interface pointer events
+        foreach (var m in _modules)
+        {
+            m.OnPointerEvents();
+        }
+
+        // 4. start, then update
+        RunStarts();
+        var count = _live.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var c = _live[i];
+            if (c.Started && c.EnabledCalled && !c.Destroyed)
+            {
+                Invoke(c, static x => x.Update());
+            }
+        }
+
+        // 5. sequences
+        Sequences.Resume(SequenceHandle.WaitKind.None);
+
+        // 6. task continuations
+        MainThread.Drain();
+
+        // 7. late update, then tweens
+        count = _live.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var c = _live[i];
+            if (c.Started && c.EnabledCalled && !c.Destroyed)
+            {
+                Invoke(c, static x => x.LateUpdate());
+            }
+        }
+
+        foreach (var m in _modules)
+        {
+            m.OnLateFrame();
+        }
+
+        // 8. end of frame
+        Sequences.Resume(SequenceHandle.WaitKind.EndOfFrame);
+        foreach (var m in _modules)
+        {
+            m.OnEndOfFrame();
+        }
+
+        FlushDestroys();
+        if (Scenes.PendingLoad != null)
+        {
+            var old = Scenes.ActiveScene;
+            Scenes.ApplyPending();
+            foreach (var m in _modules)
+            {
+                m.OnSceneUnloaded(old);
+            }
+
+            FlushDestroys();
+        }
+
+        CompactLive();
+
+        // 9. draw list
+        DrawList.Clear();
+        foreach (var m in _drawOrder)
+        {
+            m.OnBuildDrawList(DrawList);
+        }
+
+        Input.EndFrame();
+    }
+
+    private void RunFixedStep()
+    {
+        var t = TimeState;
+        t.InFixedStep = true;
+        try
+        {
+            RunStarts();
+            var count = _live.Count;
+            for (var i = 0; i < count; i++)
+            {
+                var c = _live[i];
+                if (c.Started && c.EnabledCalled && !c.Destroyed)
+                {
+                    Invoke(c, static x => x.FixedUpdate());
+                }
+            }
+
+            foreach (var m in _modules)
+            {
+                m.OnFixedStep(Time.FixedDeltaTime);
+            }
+
+            Sequences.Resume(SequenceHandle.WaitKind.FixedStep);
+        }
+        finally
+        {
+            t.InFixedStep = false;
+        }
+    }
+
+    /// <summary>Runs Start on every queued component; those created by a Start start in the same pass.</summary>
+    private void RunStarts()
+    {
+        for (var round = 0; round < 16 && _startQueue.Count > 0; round++)
+        {
+            _startBatch.Clear();
+            _startBatch.AddRange(_startQueue);
+            _startQueue.Clear();
+            foreach (var c in _startBatch)
+            {
+                c.StartQueued = false;
+                if (c.Started || c.Destroyed || !c.EnabledCalled)
+                {
+                    continue;
+                }
+
+                c.Started = true;
+                Invoke(c, static x => x.Start());
+            }
+        }
+    }
+
+    internal void Register(Component c) => _live.Add(c);
+
+    internal void QueueStart(Component c)
+    {
+        if (!c.Started && !c.StartQueued)
+        {
+            c.StartQueued = true;
+            _startQueue.Add(c);
+        }
+    }
+
+    /// <summary>Calls a hook, logging (not throwing) what it throws, as a phone engine would.</summary>
+    internal void Invoke(Component c, Action<Component> hook)
+    {
+        try
+        {
+            hook(c);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, "In " + c);
+        }
+    }
+
+    internal void DestroyLater(GameObject obj, float delay)
+    {
+        if (delay > 0f)
+        {
+            _delayedDestroys.Add((obj, TimeState.GameTime + delay));
+            return;
+        }
+
+        if (!obj.DestroyQueued)
+        {
+            obj.DestroyQueued = true;
+            _destroyQueue.Add(obj);
+        }
+    }
+
+    internal void DestroyLater(Component c) => _componentDestroyQueue.Add(c);
+
+    private void FlushDestroys()
+    {
+        for (var i = _delayedDestroys.Count - 1; i >= 0; i--)
+        {
+            if (_delayedDestroys[i].at <= TimeState.GameTime)
+            {
+                DestroyLater(_delayedDestroys[i].obj, 0f);
+                _delayedDestroys.RemoveAt(i);
+            }
+        }
+
+        for (var round = 0; round < 8 && (_destroyQueue.Count > 0 || _componentDestroyQueue.Count > 0); round++)
+        {
+            var objs = _destroyQueue.ToArray();
+            _destroyQueue.Clear();
+            foreach (var o in objs)
+            {
+                DestroyNow(o);
+            }
+
+            var comps = _componentDestroyQueue.ToArray();
+            _componentDestroyQueue.Clear();
+            foreach (var c in comps)
+            {
+                DestroyComponentNow(c);
+            }
+        }
+    }
+
+    internal void DestroyNow(GameObject obj)
+    {
+        if (obj.IsDestroyed)
+        {
+            return;
+        }
+
+        var wasActive = obj.ActiveInHierarchy;
+
+        // Children first, deepest last-in first-out, as the tree is taken down.
+        foreach (var child in obj.Transform.Children.ToArray())
+        {
+            DestroyNow(child.GameObject);
+        }
+
+        foreach (var c in obj.Components.ToArray())
+        {
+            if (c is Transform)
+            {
+                continue;
+            }
+
+            if (wasActive && c.EnabledCalled)
+            {
+                c.EnabledCalled = false;
+                Invoke(c, static x => x.OnDisable());
+            }
+
+            Sequences.StopAll(c);
+            if (c.Awoken)
+            {
+                Invoke(c, static x => x.OnDestroy());
+            }
+
+            c.Destroyed = true;
+            foreach (var m in _modules)
+            {
+                m.OnComponentDestroyed(c);
+            }
+        }
+
+        obj.IsDestroyed = true;
+        if (obj.Transform.Parent == null)
+        {
+            obj.Scene.RemoveRoot(obj);
+        }
+
+        obj.Transform.DetachFromParentForDestroy();
+        obj.Transform.Destroyed = true;
+        _liveNeedsCompact = true;
+    }
+
+    private void DestroyComponentNow(Component c)
+    {
+        if (c.Destroyed)
+        {
+            return;
+        }
+
+        if (c.EnabledCalled)
+        {
+            c.EnabledCalled = false;
+            Invoke(c, static x => x.OnDisable());
+        }
+
+        Sequences.StopAll(c);
+        if (c.Awoken)
+        {
+            Invoke(c, static x => x.OnDestroy());
+        }
+
+        c.Destroyed = true;
+        c.GameObject.RemoveComponent(c);
+        foreach (var m in _modules)
+        {
+            m.OnComponentDestroyed(c);
+        }
+
+        _liveNeedsCompact = true;
+    }
+
+    private void CompactLive()
+    {
+        if (_liveNeedsCompact)
+        {
+            _live.RemoveAll(static c => c.Destroyed);
+            _liveNeedsCompact = false;
+        }
+    }
+}

@@ -1,0 +1,105 @@
+using System.Numerics;
+
+namespace Moravane.Vantrel.Engine;
+
+/// <summary>Keys the game reads; Escape doubles as the phone's back key.</summary>
+public enum KeyCode
+{
+    None,
+    Escape,
+    Enter,
+    Space,
+    Backspace,
+    Delete,
+    Tab,
+    Left,
+    Right,
+    Up,
+    Down,
+    W,
+    A,
+    S,
+    D,
+    F1,
+    F2,
+    F3,
+    F12,
+}
+
+/// <summary>The state of input for one frame, filled by the host.</summary>
+public sealed class InputState
+{
+    internal readonly HashSet<KeyCode> Held = new();
+    internal readonly HashSet<KeyCode> Pressed = new();
+    internal readonly HashSet<KeyCode> Released = new();
+
+    /// <summary>The single pointer (mouse or touch) in screen pixels, origin top-left, y down.</summary>
+    public Vector2 PointerPosition { get; set; }
+    public bool PointerHeld { get; set; }
+    public bool PointerPressed { get; set; }
+    public bool PointerReleased { get; set; }
+
+    /// <summary>Characters typed this frame.</summary>
+    public string TypedText { get; set; } = "";
+
+    /// <summary>Sets a key's state; pressed and released follow from the previous frame.</summary>
+    public void SetKey(KeyCode key, bool down)
+    {
+        if (down && Held.Add(key))
+        {
+            Pressed.Add(key);
+        }
+        else if (!down && Held.Remove(key))
+        {
+            Released.Add(key);
+        }
+    }
+
+    /// <summary>Sets the pointer; pressed and released follow from the previous frame.</summary>
+    public void SetPointer(Vector2 position, bool down)
+    {
+        PointerPosition = position;
+        PointerPressed = down && !PointerHeld;
+        PointerReleased = !down && PointerHeld;
+        PointerHeld = down;
+    }
+
+    /// <summary>Clears the one-frame edges; called after each frame.</summary>
+    internal void EndFrame()
+    {
+        Pressed.Clear();
+        Released.Clear();
+        PointerPressed = false;
+        PointerReleased = false;
+        TypedText = "";
+    }
+}
+
+/// <summary>Static reads of this frame's input.</summary>
+public static class Input
+{
+    private static InputState S => GameEngine.Current.Input;
+
+    public static Vector2 PointerPosition => S.PointerPosition;
+    public static bool PointerHeld => S.PointerHeld;
+    public static bool PointerDown => S.PointerPressed;
+    public static bool PointerUp => S.PointerReleased;
+    public static string TypedText => S.TypedText;
+
+    public static bool GetKey(KeyCode key) => S.Held.Contains(key);
+    public static bool GetKeyDown(KeyCode key) => S.Pressed.Contains(key);
+    public static bool GetKeyUp(KeyCode key) => S.Released.Contains(key);
+
+    /// <summary>True while the phone's back key (Escape here) is held.</summary>
+    public static bool BackHeld => GetKey(KeyCode.Escape);
+
+    /// <summary>True when the pointer is over an interface element (set by the interface module).</summary>
+    public static bool PointerOverUi => GameEngine.Current.PointerOverUi;
+}
+
+/// <summary>The window's size in pixels.</summary>
+public static class Screen
+{
+    public static int Width => GameEngine.Current.ScreenWidth;
+    public static int Height => GameEngine.Current.ScreenHeight;
+}

@@ -1,0 +1,82 @@
+namespace Moravane.Vantrel.Engine;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}
+
+/// <summary>The engine's log: standard error, "player.log" in private storage, and any listener (tests capture it).</summary>
+public static class Log
+{
+    private static readonly object Gate = new();
+    private static StreamWriter? FileWriter;
+    private static string? FilePath;
+
+    /// <summary>Raised for every line, after it was written.</summary>
+    public static event Action<LogLevel, string>? Written;
+
+    /// <summary>When false nothing goes to standard error (tests keep their output quiet).</summary>
+    public static bool ToStandardError { get; set; } = true;
+
+    public static void Info(string message) => Write(LogLevel.Info, message);
+    public static void Warning(string message) => Write(LogLevel.Warning, message);
+    public static void Error(string message) => Write(LogLevel.Error, message);
+    public static void Exception(Exception e, string context = "") =>
+        Write(LogLevel.Error, (context.Length > 0 ? context + ": " : "") + e);
+
+    /// <summary>Sends the log file to a folder (the private storage), or nowhere with null.</summary>
+    public static void OpenFile(string? folder)
+    {
+        lock (Gate)
+        {
+            FileWriter?.Dispose();
+            FileWriter = null;
+            FilePath = null;
+            if (folder == null)
+            {
+                return;
+            }
+
+            try
+            {
+                Directory.CreateDirectory(folder);
+                FilePath = Path.Combine(folder, "player.log");
+                FileWriter = new StreamWriter(new FileStream(FilePath, FileMode.Create, FileAccess.Write, FileShare.ReadWrite))
+                {
+                    AutoFlush = true,
+                };
+            }
+            catch (IOException e)
+            {
+                Console.Error.WriteLine("[Error] cannot open player.log: " + e.Message);
+            }
+            catch (UnauthorizedAccessException e)
+            {
+                Console.Error.WriteLine("[Error] cannot open player.log: " + e.Message);
+            }
+        }
+    }
+
+    private static void Write(LogLevel level, string message)
+    {
+        var line = level switch
+        {
+            LogLevel.Warning => "[Warning] ",
+            LogLevel.Error => "[Error] ",
+            _ => "[Info] ",
+        } + message;
+        lock (Gate)
+        {
+            if (ToStandardError)
+            {
+                Console.Error.WriteLine(line);
+            }
+
+            FileWriter?.WriteLine(line);
+        }
+
+        Written?.Invoke(level, message);
+    }
+}

@@ -1,0 +1,40 @@
+namespace Moravane.Vantrel.Engine;
+
+/// <summary>A loaded scene: its name, its root objects and a token that ends when it is unloaded.</summary>
+public sealed class Scene
+{
+    private readonly List<GameObject> _roots = new();
+    private readonly CancellationTokenSource _lifetime = new();
+
+    internal Scene(string name)
+    {
+        Name = name;
+    }
+
+    public string Name { get; }
+    public IReadOnlyList<GameObject> RootObjects => _roots;
+    public bool IsLoaded { get; internal set; } = true;
+
+    /// <summary>Cancelled when the scene is torn down; asynchronous work of the scene carries it.</summary>
+    public CancellationToken Token => _lifetime.Token;
+
+    internal void AddRoot(GameObject go)
+    {
+        if (!_roots.Contains(go))
+        {
+            _roots.Add(go);
+        }
+    }
+
+    internal void RemoveRoot(GameObject go) => _roots.Remove(go);
+
+    internal int IndexOfRoot(GameObject go) => _roots.IndexOf(go);
+
+    internal void End()
+    {
+        IsLoaded = false;
+        _lifetime.Cancel();
+    }
+
+    public override string ToString() => Name;
+}

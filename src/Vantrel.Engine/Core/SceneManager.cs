@@ -1,0 +1,138 @@
+namespace Moravane.Vantrel.Engine;
+
+/// <summary>Scene builders registered by name; loading swaps scenes at the end of the frame.</summary>
+public sealed class SceneManager
+{
+    private readonly GameEngine _engine;
+    private readonly Dictionary<string, Action<Scene>> _builders = new();
+    private string? _pending;
+    private Scene? _building;
+
+    internal SceneManager(GameEngine engine)
+    {
+        _engine = engine;
+        ActiveScene = new Scene("Untitled");
+        Persistent = new Scene("DontDestroyOnLoad");
+    }
+
+    /// <summary>The scene that holds new objects and is shown.</summary>
+    public Scene ActiveScene { get; private set; }
+
+    /// <summary>The scene of objects kept across loads.</summary>
+    public Scene Persistent { get; }
+
+    /// <summary>Raised once a scene is built, at the end of the frame that loaded it.</summary>
+    public event Action<Scene>? SceneLoaded;
+
+    /// <summary>The name of the load waiting for the end of the frame, if any.</summary>
+    public string? PendingLoad => _pending;
+
+    internal Scene CreationScene => _building ?? ActiveScene;
+
+    /// <summary>Registers the function that builds a scene's objects.</summary>
+    public void Register(string name, Action<Scene> builder) => _builders[name] = builder;
+
+    public bool IsRegistered(string name) => _builders.ContainsKey(name);
+
+    /// <summary>Asks for a scene; the switch happens at the end of the frame.</summary>
+    public void Load(string name)
+    {
+        if (!_builders.ContainsKey(name))
+        {
+            Log.Error("Scene '" + name + "' is not registered.");
+            return;
+        }
+
+        _pending = name;
+    }
+
+    /// <summary>Loads now (used by the host for the first scene and by tests).</summary>
+    public void LoadImmediate(string name)
+    {
+        _pending = name;
+        ApplyPending();
+    }
+
+    internal void ApplyPending()
+    {
+        if (_pending == null)
+        {
+            return;
+        }
+
+        var name = _pending;
+        _pending = null;
+        var old = ActiveScene;
+        foreach (var root in old.RootObjects.ToArray())
+        {
+            _engine.DestroyNow(root);
+        }
+
+        old.End();
+        var scene = new Scene(name);
+        ActiveScene = scene;
+        _building = scene;
+        try
+        {
+            _builders[name](scene);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, "Building scene " + name);
+        }
+        finally
+        {
+            _building = null;
+        }
+
+        SceneLoaded?.Invoke(scene);
+    }
+
+    internal void MakePersistent(GameObject root)
+    {
+        if (root.Scene == Persistent)
+        {
+            return;
+        }
+
+        root.Scene.RemoveRoot(root);
+        SetSceneRecursive(root, Persistent);
+        Persistent.AddRoot(root);
+    }
+
+    private static void SetSceneRecursive(GameObject go, Scene scene)
+    {
+        go.Scene = scene;
+        foreach (var c in go.Transform.Children)
+        {
+            SetSceneRecursive(c.GameObject, scene);
+        }
+    }
+
+    internal GameObject? FindObject(string name)
+    {
+        foreach (var scene in new[] { ActiveScene, Persistent })
+        {
+            foreach (var root in scene.RootObjects)
+            {
+                if (!root.ActiveInHierarchy)
+                {
+                    continue;
+                }
+
+                if (root.Name == name)
+                {
+                    return root;
+                }
+
+                var t = root.Transform.FindDeep(name);
+                if (t != null && t.GameObject.ActiveInHierarchy)
+                {
+                    return t.GameObject;
+                }
+            }
+        }
+
+        return null;
+    }
+}

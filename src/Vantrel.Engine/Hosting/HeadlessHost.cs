@@ -1,0 +1,162 @@
+using System.Numerics;
+
+namespace Moravane.Vantrel.Engine;
+
+/// <summary>Records the draw lists it is handed, so tests can check what was drawn and in which order.</summary>
+public sealed class RecordingRenderer : IRenderer
+{
+    /// <summary>The commands of the last frame, copied.</summary>
+    public List<DrawCommand> LastFrame { get; } = new();
+
+    public int FramesRendered { get; private set; }
+
+    public void Render(DrawList list)
+    {
+        FramesRendered++;
+        LastFrame.Clear();
+        foreach (var c in list.Commands)
+        {
+            LastFrame.Add(c);
+        }
+    }
+}
+
+/// <summary>
+/// Runs the engine without a window on a manual clock: run frames, run until a condition, scripted pointer and keys.
+/// A test reads as a timeline of named steps; <see cref="Step"/> names the step that failed.
+/// </summary>
+public sealed class HeadlessHost : IDisposable
+{
+    private readonly List<Action<InputState>> _scriptedInput = new();
+
+    public HeadlessHost(int width = 540, int height = 960)
+    {
+        Engine = new GameEngine { ScreenWidth = width, ScreenHeight = height };
+        Created?.Invoke(this);
+    }
+
+    /// <summary>Raised for every new host; engine facilities hook in here to add their modules headless.</summary>
+    public static event Action<HeadlessHost>? Created;
+
+    public GameEngine Engine { get; }
+    public RecordingRenderer Renderer { get; } = new();
+
+    /// <summary>The real seconds one frame lasts by default.</summary>
+    public float FrameTime { get; set; } = 1f / 60f;
+
+    /// <summary>Runs one frame; queued scripted input is applied first.</summary>
+    public void RunFrame(float? realDelta = null)
+    {
+        Engine.MakeCurrent();
+        if (_scriptedInput.Count > 0)
+        {
+            var next = _scriptedInput[0];
+            _scriptedInput.RemoveAt(0);
+            next(Engine.Input);
+        }
+
+        Engine.RunFrame(realDelta ?? FrameTime);
+        Renderer.Render(Engine.DrawList);
+    }
+
+    public void RunFrames(int count, float? realDelta = null)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            RunFrame(realDelta);
+        }
+    }
+
+    /// <summary>Runs real seconds' worth of frames.</summary>
+    public void RunSeconds(float seconds)
+    {
+        var frames = (int)MathF.Ceiling(seconds / FrameTime - 1e-4f);
+        RunFrames(frames);
+    }
+
+    /// <summary>Runs frames until the condition holds; fails after maxFrames.</summary>
+    public int RunUntil(Func<bool> condition, int maxFrames = 600, string what = "condition")
+    {
+        for (var i = 0; i < maxFrames; i++)
+        {
+            if (condition())
+            {
+                return i;
+            }
+
+            RunFrame();
+        }
+
+        if (condition())
+        {
+            return maxFrames;
+        }
+
+        throw new TimeoutException($"'{what}' did not hold within {maxFrames} frames.");
+    }
+
+    /// <summary>Runs a named step; a failure inside it is reported with the step's name.</summary>
+    public void Step(string name, Action action)
+    {
+        try
+        {
+            Engine.MakeCurrent();
+            action();
+        }
+        catch (Exception e)
+        {
+            throw new StepFailedException(name, e);
+        }
+    }
+
+    /// <summary>A press and release at a screen point over two frames.</summary>
+    public void Tap(Vector2 screenPoint)
+    {
+        _scriptedInput.Add(s => s.SetPointer(screenPoint, true));
+        _scriptedInput.Add(s => s.SetPointer(screenPoint, false));
+        RunFrames(2);
+    }
+
+    /// <summary>A press at one point, a move over several frames, and a release at the other.</summary>
+    public void Drag(Vector2 from, Vector2 to, int frames = 10)
+    {
+        _scriptedInput.Add(s => s.SetPointer(from, true));
+        for (var i = 1; i <= frames; i++)
+        {
+            var p = Vector2.Lerp(from, to, i / (float)frames);
+            _scriptedInput.Add(s => s.SetPointer(p, true));
+        }
+
+        _scriptedInput.Add(s => s.SetPointer(to, false));
+        RunFrames(frames + 2);
+    }
+
+    /// <summary>Presses a key for one frame and releases it the next.</summary>
+    public void PressKey(KeyCode key)
+    {
+        _scriptedInput.Add(s => s.SetKey(key, true));
+        _scriptedInput.Add(s => s.SetKey(key, false));
+        RunFrames(2);
+    }
+
+    /// <summary>Holds or releases a key from the next frame on.</summary>
+    public void SetKey(KeyCode key, bool down) => _scriptedInput.Add(s => s.SetKey(key, down));
+
+    /// <summary>Types text into the next frame.</summary>
+    public void Type(string text)
+    {
+        _scriptedInput.Add(s => s.TypedText = text);
+        RunFrame();
+    }
+
+    public void Dispose()
+    {
+    }
+}
+
+/// <summary>A failure inside a named step of a test timeline.</summary>
+public sealed class StepFailedException(string step, Exception inner)
+    : Exception($"Step '{step}' failed: {inner.Message}", inner)
+{
+    public string StepName { get; } = step;
+}

@@ -1,0 +1,136 @@
+using System.Numerics;
+
+namespace Moravane.Vantrel.Engine;
+
+/// <summary>What one draw command asks of the renderer.</summary>
+public enum DrawKind
+{
+    /// <summary>Starts world drawing through a camera (center, orthographic half-height, clear colour).</summary>
+    BeginWorld,
+    /// <summary>Ends world drawing.</summary>
+    EndWorld,
+    /// <summary>Starts screen-space drawing in window pixels (origin top-left, y down).</summary>
+    BeginScreen,
+    /// <summary>Textured (or plain, without texture) triangles from the vertex buffer, three vertices each.</summary>
+    Triangles,
+    /// <summary>One line of text at a position (top-left of the line box), font size in pixels of the current space.</summary>
+    Text,
+    /// <summary>Clips what follows to a rectangle (window pixels) until the matching pop.</summary>
+    PushClip,
+    PopClip,
+    /// <summary>Starts drawing into an off-screen target that a full-screen effect is applied to.</summary>
+    BeginEffect,
+    /// <summary>Ends the effect and draws the target through the effect shader.</summary>
+    EndEffect,
+    /// <summary>Asks for a copy of the screen at this point (screen capture).</summary>
+    Capture,
+}
+
+/// <summary>A vertex of the draw list: position in the current space, texture coordinate (0 to 1), colour.</summary>
+public struct DrawVertex(Vector2 position, Vector2 uv, Color color)
+{
+    public Vector2 Position = position;
+    public Vector2 Uv = uv;
+    public Color Color = color;
+}
+
+/// <summary>One command of the frame's draw list; which fields matter depends on <see cref="Kind"/>.</summary>
+public struct DrawCommand
+{
+    public DrawKind Kind;
+    public Texture? Texture;
+    public int FirstVertex;
+    public int VertexCount;
+    public string? Text;
+    public FontAsset? Font;
+    public float FontSize;
+    public Vector2 Position;
+    public float Rotation;
+    public Color Color;
+    public Rect Rect;
+    public float OrthoSize;
+    public string? Effect;
+    public IReadOnlyDictionary<string, float>? Parameters;
+
+    /// <summary>The object that asked for this command (tests check order with it).</summary>
+    public object? Source;
+}
+
+/// <summary>The frame's draw list: commands in drawing order and one shared vertex buffer.</summary>
+public sealed class DrawList
+{
+    private DrawCommand[] _commands = new DrawCommand[256];
+    private DrawVertex[] _vertices = new DrawVertex[4096];
+
+    public int CommandCount { get; private set; }
+    public int VertexCount { get; private set; }
+    public ReadOnlySpan<DrawCommand> Commands => _commands.AsSpan(0, CommandCount);
+    public ReadOnlySpan<DrawVertex> Vertices => _vertices.AsSpan(0, VertexCount);
+
+    public ref DrawCommand this[int index] => ref _commands[index];
+
+    public void Clear()
+    {
+        CommandCount = 0;
+        VertexCount = 0;
+    }
+
+    /// <summary>Appends a command and returns it for filling.</summary>
+    public ref DrawCommand Add(DrawKind kind, object? source = null)
+    {
+        if (CommandCount == _commands.Length)
+        {
+            Array.Resize(ref _commands, _commands.Length * 2);
+        }
+
+        ref var c = ref _commands[CommandCount++];
+        c = default;
+        c.Kind = kind;
+        c.Source = source;
+        c.Color = Color.White;
+        return ref c;
+    }
+
+    /// <summary>Reserves vertices; returns the index of the first.</summary>
+    public int ReserveVertices(int count)
+    {
+        var need = VertexCount + count;
+        if (need > _vertices.Length)
+        {
+            Array.Resize(ref _vertices, Math.Max(need, _vertices.Length * 2));
+        }
+
+        var first = VertexCount;
+        VertexCount = need;
+        return first;
+    }
+
+    public ref DrawVertex Vertex(int index) => ref _vertices[index];
+
+    /// <summary>Adds a textured quad (corners in drawing order: bottom-left, bottom-right, top-right, top-left).</summary>
+    public void AddQuad(object? source, Texture? texture, Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3,
+        Vector2 uvMin, Vector2 uvMax, Color color)
+    {
+        var first = ReserveVertices(6);
+        var uv0 = new Vector2(uvMin.X, uvMax.Y);
+        var uv1 = new Vector2(uvMax.X, uvMax.Y);
+        var uv2 = new Vector2(uvMax.X, uvMin.Y);
+        var uv3 = new Vector2(uvMin.X, uvMin.Y);
+        _vertices[first] = new DrawVertex(p0, uv0, color);
+        _vertices[first + 1] = new DrawVertex(p1, uv1, color);
+        _vertices[first + 2] = new DrawVertex(p2, uv2, color);
+        _vertices[first + 3] = new DrawVertex(p0, uv0, color);
+        _vertices[first + 4] = new DrawVertex(p2, uv2, color);
+        _vertices[first + 5] = new DrawVertex(p3, uv3, color);
+        AppendTriangles(source, texture, first, 6);
+    }
+
+    /// <summary>Adds vertices already reserved as a triangles command, merging with the previous one when it can.</summary>
+    public void AppendTriangles(object? source, Texture? texture, int first, int count)
+    {
+        ref var c = ref Add(DrawKind.Triangles, source);
+        c.Texture = texture;
+        c.FirstVertex = first;
+        c.VertexCount = count;
+    }
+}
