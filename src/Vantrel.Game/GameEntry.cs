@@ -12,6 +12,7 @@ public static class GameEntry
     public static string Install(GameEngine engine)
     {
         engine.Scenes.Register(FIRST_SCENE, static _ => new GameObject("Canvas"));
+        Level.LevelSceneSetup.Register(engine);
         return FIRST_SCENE;
     }
 }

@@ -168,12 +168,13 @@ public partial class LevelBuilder : Component
         while (true)
         {
             yield return wait;
-            if (_building || _rebuilding || Time.TimeScale <= 0f || catMover == null)
+            var cat = Cat;
+            if (_building || _rebuilding || Time.TimeScale <= 0f || cat == null)
             {
                 continue;
             }
 
-            if (_topCell >= catMover.CurrentCell.Y + screenCellHeight)
+            if (_topCell >= cat.CurrentCell.Y + screenCellHeight)
             {
                 continue;
             }
@@ -280,7 +281,10 @@ public partial class LevelBuilder : Component
     /// <summary>The raid is finished: the last block is out and the cat stands on its finish cell.</summary>
     public bool CheckTrialComplete() =>
         _gameMode == GameMode.Raid && _levelBlockSource != null && _levelBlockSource.IsLastBlock()
-        && catMover != null && catMover.CurrentCell == _blockPosition + _finishCell;
+        && Cat is { } cat && cat.CurrentCell == _blockPosition + _finishCell;
+
+    // The cat sets itself into the run's data when it is created; a cat set in the scene wins.
+    private ILevelCat? Cat => catMover ?? LevelGameData.Instance.cat;
 
     private void MarkBuildClock(string name, ILevelTilemap tilemap, Vector3Int exitCell)
     {
