@@ -24,6 +24,7 @@ public sealed class GameEngine
         Scenes = new SceneManager(this);
         Sequences = new SequenceRunner(this);
         RenderWorld.Install(this);
+        AddModule(new UiModule());
     }
 
     /// <summary>The engine the static facades speak to.</summary>
