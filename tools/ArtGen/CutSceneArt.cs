@@ -119,6 +119,9 @@ internal static class CutSceneArt
         c.Fill(scan, Rgba.Black, 0.25f);
         c.Fill(Shape.RoundRect(330, 560, 60, 90, 0), Rgba.Hex("1F2844"));
         c.Fill(Shape.RoundRect(250, 640, 220, 18, 8), Rgba.Hex("1F2844"));
+        // Cables to the floor, behind the desk.
+        c.Fill(Shape.Stroke(Shape.Curve(new(600, 560), new(700, 700), new(640, 900), new(700, 1280)), 7), Rgba.Hex("1B2238"));
+        c.Fill(Shape.Stroke(Shape.Curve(new(130, 560), new(40, 760), new(100, 1000), new(20, 1280)), 6), Rgba.Hex("1B2238"));
         // The desk and the two cats, lit by the screen.
         c.Fill(Shape.RoundRect(-20, 860, 760, 60, 14), Paint.Vertical(860, Rgba.Hex("3A2A4A"), 920, Rgba.Hex("1C1426")));
         c.Fill(Shape.RoundRect(0, 920, 720, 360, 0), Rgba.Hex("0F0B18"));
@@ -133,9 +136,6 @@ internal static class CutSceneArt
         c.Fill(keys, Palette.Mint, 0.5f);
         CatFigure.Sitting(c, 190, 880, 330, CatFigure.Divuz, Palette.Mint);
         CatFigure.Sitting(c, 540, 880, 300, CatFigure.Zeriz, Palette.Mint, tailLeft: true);
-        // Cables to the floor.
-        c.Fill(Shape.Stroke(Shape.Curve(new(600, 560), new(700, 700), new(640, 900), new(700, 1280)), 7), Rgba.Hex("1B2238"));
-        c.Fill(Shape.Stroke(Shape.Curve(new(130, 560), new(40, 760), new(100, 1000), new(20, 1280)), 6), Rgba.Hex("1B2238"));
         c.Fill(Shape.RoundRect(0, 1180, W, 100, 0), Paint.Vertical(1180, Palette.Night.WithAlpha(0), H, Palette.Night));
     }
 

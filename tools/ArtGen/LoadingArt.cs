@@ -17,8 +17,8 @@ internal static class LoadingArt
             c => Caption(c, "ЗАГРУЗКА"));
         yield return new ArtSpec(P + "start_game_en", 380, 124, null, "start button (English)", c => Start(c, "START"));
         yield return new ArtSpec(P + "start_game_ru", 380, 124, null, "start button (Russian)", c => Start(c, "СТАРТ"));
-        yield return new ArtSpec(P + "bar_back", 600, 44, [22, 22, 22, 22], "progress bar track", BarBack);
-        yield return new ArtSpec(P + "bar_fill", 600, 44, [22, 22, 22, 22], "progress bar fill (revealed by masks)",
+        yield return new ArtSpec(P + "bar_back", 600, 44, [22, 18, 22, 18], "progress bar track", BarBack);
+        yield return new ArtSpec(P + "bar_fill", 600, 44, [22, 18, 22, 18], "progress bar fill (revealed by masks)",
             BarFill);
         yield return new ArtSpec(P + "bar_glow_end", 72, 72, null, "glow at the bar's growing ends", GlowEnd);
         yield return new ArtSpec(P + "bus_bg", 240, 240, null, "centre unit's backdrop", BusBack);
