@@ -23,6 +23,7 @@ public sealed class GameEngine
         CurrentEngine = this;
         Scenes = new SceneManager(this);
         Sequences = new SequenceRunner(this);
+        AddModule(new PhysicsWorld());
     }
 
     /// <summary>The engine the static facades speak to.</summary>
