@@ -199,13 +199,15 @@ public sealed partial class PhysicsWorld : EngineModule
     /// <summary>Brings one collider up to date (shapes, proxies, body).</summary>
     internal void SyncCollider(Collider c)
     {
-        if (c.BodyVersion != _bodiesVersion)
+        // A transform change may be a new parent, hence perhaps a new body.
+        var changed = c.NeedsRebuild();
+        if (changed || c.BodyVersion != _bodiesVersion)
         {
             c.Body = c.FindBody();
             c.BodyVersion = _bodiesVersion;
         }
 
-        if (!c.NeedsRebuild())
+        if (!changed)
         {
             return;
         }
