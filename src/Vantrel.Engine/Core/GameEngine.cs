@@ -24,6 +24,7 @@ public sealed class GameEngine
         Scenes = new SceneManager(this);
         Sequences = new SequenceRunner(this);
         Services = new EngineServices(this);
+        AddModule(new PhysicsWorld());
         RenderWorld.Install(this);
         AddModule(new UiModule());
     }
