@@ -24,6 +24,7 @@ public sealed class GameEngine
         Scenes = new SceneManager(this);
         Sequences = new SequenceRunner(this);
         AddModule(new UiModule());
+        AddModule(new TweenManager());
     }
 
     /// <summary>The engine the static facades speak to.</summary>
