@@ -25,6 +25,8 @@ internal static class Program
         Raylib.SetTargetFPS(60);
         var engine = new GameEngine();
         using var renderer = new RaylibRenderer();
+        using var audio = new RaylibAudio();
+        engine.Module<AudioModule>().Device = audio;
         var input = new RaylibInput();
         var firstScene = GameEntry.Install(engine);
         engine.Scenes.LoadImmediate(firstScene);

@@ -25,6 +25,7 @@ public sealed class GameEngine
         Sequences = new SequenceRunner(this);
         AddModule(new UiModule());
         AddModule(new TweenManager());
+        AddModule(new AudioModule());
     }
 
     /// <summary>The engine the static facades speak to.</summary>
