@@ -121,7 +121,8 @@ public static class Resources
         var baseKey = Aliases.TryGetValue(key, out var alias) ? alias : key;
         foreach (var loader in Loaders)
         {
-            if (!loader.Type.IsAssignableFrom(type) && loader.Type != type)
+            // A loader serves a request when what it makes is a T (Load<object> takes whatever is there).
+            if (!type.IsAssignableFrom(loader.Type))
             {
                 continue;
             }

@@ -23,6 +23,7 @@ public sealed class GameEngine
         CurrentEngine = this;
         Scenes = new SceneManager(this);
         Sequences = new SequenceRunner(this);
+        RenderWorld.Install(this);
         AddModule(new UiModule());
         AddModule(new TweenManager());
         AddModule(new AudioModule());
@@ -102,11 +103,13 @@ public sealed class GameEngine
     private void RunFrameCore(float realDelta)
     {
         var t = TimeState;
+        // Real time since start follows the clock; a frame's delta is clipped so a stall does not burst the game.
+        t.RealTime += Math.Max(0f, realDelta);
         realDelta = Math.Clamp(realDelta, 0f, TimeState.MaxFrameDelta);
         t.FrameCount++;
+        MainThread.Frame = t.FrameCount;
         t.UnscaledDeltaTime = realDelta;
         t.DeltaTime = realDelta * t.TimeScale;
-        t.RealTime += realDelta;
 
         // 1. input
         foreach (var m in _modules)
@@ -181,13 +184,7 @@ public sealed class GameEngine
         FlushDestroys();
         if (Scenes.PendingLoad != null)
         {
-            var old = Scenes.ActiveScene;
             Scenes.ApplyPending();
-            foreach (var m in _modules)
-            {
-                m.OnSceneUnloaded(old);
-            }
-
             FlushDestroys();
         }
 
@@ -251,6 +248,22 @@ public sealed class GameEngine
 
                 c.Started = true;
                 Invoke(c, static x => x.Start());
+            }
+        }
+    }
+
+    /// <summary>Tells the modules a scene was torn down, before the next one is built.</summary>
+    internal void NotifySceneUnloaded(Scene scene)
+    {
+        foreach (var m in _modules)
+        {
+            try
+            {
+                m.OnSceneUnloaded(scene);
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, "Module " + m.GetType().Name + " on scene unload");
             }
         }
     }
