@@ -62,7 +62,7 @@ public static class TweenShortcuts
         Tweens.Start(new FloatTween(() => target.Color.A, v => target.Color = target.Color with { A = v }, alpha, duration), target);
 
     /// <summary>Changes a filled image's fill amount.</summary>
-    public static FloatTween TweenFillAmount(this UiImage image, float to, float duration) =>
+    public static FloatTween TweenFillAmount(this Image image, float to, float duration) =>
         Tweens.Start(new FloatTween(() => image.FillAmount, v => image.FillAmount = v, to, duration), image);
 
     /// <summary>Kills this object's tweens; with complete they jump to their end first.</summary>

@@ -91,7 +91,7 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
 
         var root = canvas.Transform;
         _list = Ui.CreateObject("Dropdown List", root);
-        var blocker = _list.AddComponent<UiImage>();
+        var blocker = _list.AddComponent<Image>();
         blocker.Color = Color.Clear;
         Ui.Rect(_list).Stretch();
         _list.AddComponent<Button>().OnClick.AddListener(Hide);
@@ -102,7 +102,7 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
         var panelRt = Ui.Rect(panel);
         panelRt.Pivot = new Vector2(0.5f, 1f);
         panelRt.SizeDelta = new Vector2(size.X, size.Y * Options.Count);
-        panel.AddComponent<UiImage>().Color = ListColor;
+        panel.AddComponent<Image>().Color = ListColor;
         var bottom = own.TransformPoint(new Vector2(own.Rect.Center.X, own.Rect.YMin));
         panelRt.Position = new Vector3(bottom, 0f);
         panelRt.LocalRotation = 0f;
@@ -117,7 +117,7 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
             rt.Pivot = new Vector2(0.5f, 1f);
             rt.SizeDelta = new Vector2(0f, size.Y);
             rt.AnchoredPosition = new Vector2(0f, -size.Y * i);
-            var bg = item.AddComponent<UiImage>();
+            var bg = item.AddComponent<Image>();
             bg.Color = i == _value ? new Color(1f, 1f, 1f, 0.15f) : new Color(1f, 1f, 1f, 0.02f);
             item.AddComponent<Button>().OnClick.AddListener(() => Choose(index));
             var label = Ui.CreateObject("Label", item.Transform);

@@ -94,7 +94,7 @@ public abstract class Selectable : Component, IPointerEnterHandler, IPointerExit
     }
 
     /// <summary>The image of <see cref="TargetGraphic"/>, if it is one.</summary>
-    public UiImage? Image => TargetGraphic as UiImage;
+    public Image? Image => TargetGraphic as Image;
 
     /// <summary>The state shown now.</summary>
     public SelectionState CurrentState
@@ -211,7 +211,7 @@ public abstract class Selectable : Component, IPointerEnterHandler, IPointerExit
             case Transition.ColorTint:
                 g.TintColor = Colors.Of(state);
                 break;
-            case Transition.SpriteSwap when g is UiImage image:
+            case Transition.SpriteSwap when g is Image image:
                 if (!_normalSpriteKnown || image.Sprite != _lastShown)
                 {
                     // The image's sprite was set from outside: that is the new normal look.

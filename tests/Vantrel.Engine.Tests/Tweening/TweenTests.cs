@@ -113,14 +113,14 @@ public sealed class TweenTests : EngineTestBase
     public void TweenDiesWithItsTarget()
     {
         Transform t = null!;
-        UiImage image = null!;
+        Image image = null!;
         Tween move = null!, fade = null!;
         Host.Step("a move on an object and a fade on an image of another", () =>
         {
             t = NewTransform();
             move = t.TweenMoveLocalX(10f, 1f).SetEase(Ease.Linear).OnComplete(() => _calls.Add("complete")).OnKill(() => _calls.Add("kill"));
             var canvas = Ui.CreateCanvas();
-            image = Ui.CreateObject("image", canvas.Transform).AddComponent<UiImage>();
+            image = Ui.CreateObject("image", canvas.Transform).AddComponent<Image>();
             fade = image.TweenFade(0f, 1f);
             Host.RunSeconds(0.5f);
         });
@@ -209,13 +209,13 @@ public sealed class TweenTests : EngineTestBase
     public void SequenceTimelineAppendJoinIntervalInsertAndCallbacks()
     {
         Transform t = null!;
-        UiImage image = null!;
+        Image image = null!;
         Sequence seq = null!;
         Host.Step("move to 10 (1 s) with a fade to 0 (0.5 s), wait 0.5 s, move to 20 (1 s); calls at 0.25 s and the end", () =>
         {
             t = NewTransform();
             var canvas = Ui.CreateCanvas();
-            image = Ui.CreateObject("image", canvas.Transform).AddComponent<UiImage>();
+            image = Ui.CreateObject("image", canvas.Transform).AddComponent<Image>();
             seq = Tweens.Sequence()
                 .Append(t.TweenMoveLocalX(10f, 1f).SetEase(Ease.Linear))
                 .Join(image.TweenFade(0f, 0.5f).SetEase(Ease.Linear))

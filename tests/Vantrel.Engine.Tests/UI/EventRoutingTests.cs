@@ -67,7 +67,7 @@ public sealed class EventRoutingTests : EngineTestBase
         var rt = Ui.Rect(go);
         rt.AnchoredPosition = anchored;
         rt.SizeDelta = size;
-        go.AddComponent<UiImage>();
+        go.AddComponent<Image>();
         return go.AddComponent<T>();
     }
 
@@ -99,7 +99,7 @@ public sealed class EventRoutingTests : EngineTestBase
         {
             below.Events.Clear();
             above.Events.Clear();
-            above.GetComponent<UiImage>()!.RaycastTarget = false;
+            above.GetComponent<Image>()!.RaycastTarget = false;
             Host.Tap(Centre + new Vector2(30, 0));
             Assert.Contains("click", below.Events);
             Assert.Empty(above.Events);
@@ -107,8 +107,8 @@ public sealed class EventRoutingTests : EngineTestBase
         Host.Step("a fully transparent image still catches the pointer", () =>
         {
             below.Events.Clear();
-            above.GetComponent<UiImage>()!.RaycastTarget = true;
-            above.GetComponent<UiImage>()!.Alpha = 0f;
+            above.GetComponent<Image>()!.RaycastTarget = true;
+            above.GetComponent<Image>()!.Alpha = 0f;
             Host.Tap(Centre + new Vector2(30, 0));
             Assert.Contains("click", above.Events);
             Assert.DoesNotContain("click", below.Events);
@@ -189,7 +189,7 @@ public sealed class EventRoutingTests : EngineTestBase
         {
             var frame = Host.Renderer.LastFrame;
             var push = frame.FindIndex(c => c.Kind == DrawKind.PushClip);
-            var child = frame.FindIndex(c => c.Source == inner.GetComponent<UiImage>());
+            var child = frame.FindIndex(c => c.Source == inner.GetComponent<Image>());
             var pop = frame.FindIndex(c => c.Kind == DrawKind.PopClip);
             Assert.True(push < child && child < pop);
             Assert.Equal(new Rect(232.5f, 442.5f, 75f, 75f), frame[push].Rect);

@@ -164,12 +164,12 @@ public sealed class RectTransformTests : EngineTestBase
     [Fact]
     public void SiblingOrderIsDrawingOrder()
     {
-        UiImage first = null!, second = null!;
+        Image first = null!, second = null!;
         Host.Step("two images, then the first brought to the front", () =>
         {
             var canvas = Ui.CreateCanvas();
-            first = Ui.CreateObject("first", canvas.Transform).AddComponent<UiImage>();
-            second = Ui.CreateObject("second", canvas.Transform).AddComponent<UiImage>();
+            first = Ui.CreateObject("first", canvas.Transform).AddComponent<Image>();
+            second = Ui.CreateObject("second", canvas.Transform).AddComponent<Image>();
             first.Transform.SetAsLastSibling();
             Host.RunFrame();
         });

@@ -25,7 +25,7 @@ public sealed class WidgetTests : EngineTestBase
         {
             var canvas = Ui.CreateCanvas();
             var go = Ui.CreateObject("button", canvas.Transform);
-            var image = go.AddComponent<UiImage>();
+            var image = go.AddComponent<Image>();
             image.Sprite = normal;
             image.SetNativeSize();
             Ui.Rect(go).SizeDelta = new Vector2(200, 100);
@@ -71,7 +71,7 @@ public sealed class WidgetTests : EngineTestBase
         {
             var canvas = Ui.CreateCanvas();
             var go = Ui.CreateObject("button", canvas.Transform);
-            go.AddComponent<UiImage>().Color = new Color(1f, 0f, 0f);
+            go.AddComponent<Image>().Color = new Color(1f, 0f, 0f);
             var button = go.AddComponent<Button>();
             Host.Engine.Input.SetPointer(Centre, true);
             Host.RunFrame();
@@ -90,9 +90,9 @@ public sealed class WidgetTests : EngineTestBase
         {
             var canvas = Ui.CreateCanvas();
             var back = Ui.CreateObject("back", canvas.Transform);
-            back.AddComponent<UiImage>();
+            back.AddComponent<Image>();
             back.AddComponent<Button>().OnClick.AddListener(() => hits++);
-            var front = Ui.CreateObject("front", canvas.Transform).AddComponent<UiImage>();
+            var front = Ui.CreateObject("front", canvas.Transform).AddComponent<Image>();
             front.Sprite = MakeSprite("clear", 10);
             Host.RunFrame();
             Host.Tap(Centre);
@@ -120,13 +120,13 @@ public sealed class WidgetTests : EngineTestBase
                 var rt = Ui.Rect(go);
                 rt.AnchoredPosition = new Vector2(x, 0);
                 rt.SizeDelta = new Vector2(200, 80);
-                go.AddComponent<UiImage>();
+                go.AddComponent<Image>();
                 return go;
             }
 
             var t = Make("toggle", -240);
             toggle = t.AddComponent<Toggle>();
-            var check = Ui.CreateObject("check", t.Transform).AddComponent<UiImage>();
+            var check = Ui.CreateObject("check", t.Transform).AddComponent<Image>();
             check.RaycastTarget = false;
             toggle.Checkmark = check;
             toggle.OnValueChanged.AddListener(toggled.Add);

@@ -32,7 +32,7 @@ public enum FillOrigin
 }
 
 /// <summary>A sprite (or a plain colour without one) drawn on a rectangle: simple, sliced or filled.</summary>
-public sealed class UiImage : Graphic
+public sealed class Image : Graphic
 {
     private static readonly Vector2[] Fan = new Vector2[8];
     private float _fillAmount = 1f;
