@@ -26,6 +26,8 @@ internal static class DesktopHost
         {
             var engine = new GameEngine();
             using var renderer = new RaylibRenderer();
+            using var audio = new RaylibAudio();
+            engine.Module<AudioModule>().Device = audio;
             var input = new RaylibInput();
             var firstScene = GameEntry.Install(engine);
             engine.Scenes.LoadImmediate(firstScene);

@@ -27,6 +27,8 @@ public sealed class GameEngine
         AddModule(new PhysicsWorld());
         RenderWorld.Install(this);
         AddModule(new UiModule());
+        AddModule(new TweenManager());
+        AddModule(new AudioModule());
     }
 
     /// <summary>The engine the static facades speak to.</summary>

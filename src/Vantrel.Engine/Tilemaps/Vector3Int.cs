@@ -17,6 +17,9 @@ public readonly record struct Vector3Int(int X, int Y, int Z = 0)
     public static Vector3Int operator -(Vector3Int a) => new(-a.X, -a.Y, -a.Z);
     public static Vector3Int operator *(Vector3Int a, int k) => new(a.X * k, a.Y * k, a.Z * k);
 
+    /// <summary>Component-wise product.</summary>
+    public static Vector3Int Scale(Vector3Int a, Vector3Int b) => new(a.X * b.X, a.Y * b.Y, a.Z * b.Z);
+
     /// <summary>The cell containing a point: each coordinate rounded down (so -0.5 is cell -1).</summary>
     public static Vector3Int FloorToInt(Vector3 v) =>
         new((int)MathF.Floor(v.X), (int)MathF.Floor(v.Y), (int)MathF.Floor(v.Z));
