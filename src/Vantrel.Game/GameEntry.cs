@@ -13,6 +13,9 @@ public static class GameEntry
     {
         engine.Scenes.Register(FIRST_SCENE, static _ => new GameObject("Canvas"));
         Level.LevelSceneSetup.Register(engine);
+
+        // Until the loading screen is built, the first scene shows a placeholder.
+        engine.AddModule(new BootPlaceholder());
         return FIRST_SCENE;
     }
 }

@@ -1,8 +1,9 @@
 namespace Moravane.Vantrel.Player.Resist;
 
-// The cat roster owns the damage kinds; this stands in until it lands and goes then.
-
-/// <summary>The kinds of hurt a hazard deals; stored and sent as integers.</summary>
+/// <summary>
+/// The kind of a hit. Red, Blue, Yellow and Compression are lethal and resisted; 3 to 9 are timed effects;
+/// RedBlueYellow takes the colour of the block it is placed in.
+/// </summary>
 public enum DamageType
 {
     Red = 0,

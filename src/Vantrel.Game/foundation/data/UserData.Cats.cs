@@ -1,0 +1,162 @@
+using Moravane.Vantrel.Engine;
+using Moravane.Vantrel.Foundation.Cats;
+
+namespace Moravane.Vantrel.Foundation.Data;
+
+/// <summary>The profile's cat house, deliveries and loading.</summary>
+public sealed partial class UserData
+{
+    /// <summary>The owned cats in the order they were acquired; never empty (the roster's first cat stands in).</summary>
+    public List<ConcreteCat> CatList
+    {
+        get
+        {
+            if (_catList.Count == 0)
+            {
+                _catList = new List<ConcreteCat> { CatData.GetCatByIndex(0) };
+            }
+
+            return _catList;
+        }
+    }
+
+    public CatDataJson[] CatListData
+    {
+        get
+        {
+            var cats = CatList;
+            var result = new CatDataJson[cats.Count];
+            for (var i = 0; i < cats.Count; i++)
+            {
+                result[i] = new CatDataJson { index = CatData.GetIndexByCat(cats[i]), level = cats[i].Level };
+            }
+
+            return result;
+        }
+    }
+
+    public int CatHouseFullness => CatList.Count;
+
+    public bool HouseIsFull => _catHouseCapacity == MAX_CAT_HOUSE_CAPACITY;
+
+    /// <summary>The active cat.</summary>
+    public ConcreteCat GetCat() => CatData.GetCatByIndex(_catIndex);
+
+    public bool HaveCat(CatIds catId) => CatList.Exists(c => c.catId == catId);
+
+    /// <summary>Hires a cat: pays its price (the hiring screen checked the balance), adds it and saves.</summary>
+    public void AddCat(ConcreteCat cat)
+    {
+        Coins -= cat.CatPrize;
+        CatList.Add(cat);
+        CatFullnessEvent.Invoke(_catList.Count);
+        Save();
+    }
+
+    /// <summary>Stores a new delivery; the very same item object stored already replaces the first of its name.</summary>
+    public void AddDeliveryItem(DeliveryItem item)
+    {
+        if (Array.IndexOf(_deliveryItems, item) >= 0)
+        {
+            var index = Array.FindIndex(_deliveryItems, d => d.name == item.name);
+            _deliveryItems[index] = item;
+        }
+        else
+        {
+            _deliveryItems = [.. _deliveryItems, item];
+        }
+
+        Save();
+    }
+
+    /// <summary>Every stored delivery of the item's name takes its arrival time.</summary>
+    public void ChangeItemDeliveryTime(DeliveryItem item)
+    {
+        foreach (var stored in _deliveryItems)
+        {
+            if (stored.name == item.name)
+            {
+                stored.deliveryTime = item.deliveryTime;
+            }
+        }
+
+        Save();
+    }
+
+    public void ChangeDeliveryItems(DeliveryItem[] items)
+    {
+        _deliveryItems = items;
+        Save();
+    }
+
+    /// <summary>Fills the profile from "UserData.json" (written with defaults first when there is none).</summary>
+    public void InitUserData() => DataManager.LoadUserData(CopyFrom);
+
+    /// <summary>
+    /// Copies a stored record into the fields, without events or saving. Entries that cannot be used (a cat index
+    /// outside the roster, an unreadable property map) are logged and skipped; false when anything was skipped.
+    /// </summary>
+    internal bool CopyFrom(UserDataJson data)
+    {
+        var clean = true;
+        _coins = data.Coins;
+        _nanos = data.Nano;
+        _viruses = data.Virus;
+        _experience = data.Experience;
+        _energy = data.Energy;
+        _maxEnergy = data.MaxEnergy;
+        _catHouseCapacity = data.CatHouseCapacity;
+        _catIndex = data.catIndex;
+        _catList = new List<ConcreteCat>();
+        _helmetPropsData = new Dictionary<string, int>();
+        _helmetIndex = data.HelmetIndex;
+        _helmetLevel = data.HelmetLevel;
+        _deliveryItems = Array.FindAll(data.DeliveryItems ?? Array.Empty<DeliveryItem>(), d => d != null);
+        _deliveryCount = data.DeliverySlotsCount;
+        _minerStep = data.MinerStep;
+        _minerTime = data.MinerTime;
+        _virusMinerStep = data.VirusMinerStep;
+        _virusMinerTime = data.VirusMinerTime;
+        _pastTutorialSteps = new List<int>(data.PastTutorialSteps ?? Array.Empty<int>());
+        DeliveryData.Instance.Init(_deliveryCount, _deliveryItems);
+
+        foreach (var entry in data.CatList ?? Array.Empty<CatDataJson>())
+        {
+            if (entry == null || entry.index < 0 || entry.index >= CatData.GetCatCount())
+            {
+                Log.Error("UserData: no roster cat at index " + entry?.index + "; the entry is skipped.");
+                clean = false;
+                continue;
+            }
+
+            var cat = CatData.GetCatByIndex(entry.index);
+            try
+            {
+                cat.InitLevel(Math.Clamp(entry.level, 0, ConcreteCat.MaxLevel));
+            }
+            catch (ArgumentException e)
+            {
+                // The level is kept; only its stats are missing from the cats list.
+                Log.Error("UserData: the stats of " + cat.catId + " at level " + entry.level + " are missing: " + e.Message);
+            }
+
+            _catList.Add(cat);
+        }
+
+        try
+        {
+            foreach (var (key, value) in MyJsonFormatter.DictionaryStringIntFromJson(data.HelmetProps ?? "{}") ?? new Dictionary<string, int>())
+            {
+                _helmetPropsData[key] = value;
+            }
+        }
+        catch (System.Text.Json.JsonException e)
+        {
+            Log.Error("UserData: the helmet upgrades cannot be read: " + e.Message);
+            clean = false;
+        }
+
+        Log.Info("HelmetProps: " + MyJsonFormatter.DictionaryStringIntToJson(_helmetPropsData));
+        return clean;
+    }
+}
