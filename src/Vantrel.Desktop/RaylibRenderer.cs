@@ -149,7 +149,7 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
         }
 
         Texture2D tex;
-        if (t.Pixels != null)
+        if (t.HasPixelsInMemory)
         {
             tex = UploadPixels(t);
         }
