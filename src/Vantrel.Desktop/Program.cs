@@ -27,6 +27,11 @@ internal static class Program
         using var renderer = new RaylibRenderer();
         var input = new RaylibInput();
         var firstScene = GameEntry.Install(engine);
+        if (options.Demo == "render")
+        {
+            firstScene = Demos.RenderDemo.Register(engine, options.Effect);
+        }
+
         engine.Scenes.LoadImmediate(firstScene);
         var frames = 0;
         while (!Raylib.WindowShouldClose() && !engine.QuitRequested)
@@ -55,7 +60,8 @@ internal static class Program
 }
 
 /// <summary>Command-line options of the desktop executable.</summary>
-internal sealed record DesktopOptions(int Width, int Height, int ExitAfterFrames, string? ScreenshotPath, int ScreenshotFrame)
+internal sealed record DesktopOptions(int Width, int Height, int ExitAfterFrames, string? ScreenshotPath, int ScreenshotFrame,
+    string? Demo = null, string? Effect = null)
 {
     public static DesktopOptions Parse(string[] args)
     {
@@ -64,6 +70,8 @@ internal sealed record DesktopOptions(int Width, int Height, int ExitAfterFrames
         var exitAfter = 0;
         string? shot = null;
         var shotFrame = 0;
+        string? demo = null;
+        string? effect = null;
         for (var i = 0; i < args.Length; i++)
         {
             string Next() => i + 1 < args.Length ? args[++i] : "";
@@ -85,6 +93,12 @@ internal sealed record DesktopOptions(int Width, int Height, int ExitAfterFrames
                 case "--screenshot-frame":
                     shotFrame = NextInt();
                     break;
+                case "--demo":
+                    demo = Next();
+                    break;
+                case "--effect":
+                    effect = Next();
+                    break;
             }
         }
 
@@ -93,6 +107,6 @@ internal sealed record DesktopOptions(int Width, int Height, int ExitAfterFrames
             shotFrame = exitAfter > 0 ? Math.Max(1, exitAfter - 1) : 120;
         }
 
-        return new DesktopOptions(width, height, exitAfter, shot, shotFrame);
+        return new DesktopOptions(width, height, exitAfter, shot, shotFrame, demo, effect);
     }
 }
