@@ -29,6 +29,12 @@ internal static class Program
         engine.Module<AudioModule>().Device = audio;
         var input = new RaylibInput();
         var firstScene = GameEntry.Install(engine);
+        if (options.Demo == "ui")
+        {
+            Demos.UiDemo.Register(engine);
+            firstScene = Demos.UiDemo.SceneName;
+        }
+
         engine.Scenes.LoadImmediate(firstScene);
         var frames = 0;
         while (!Raylib.WindowShouldClose() && !engine.QuitRequested)
@@ -57,7 +63,7 @@ internal static class Program
 }
 
 /// <summary>Command-line options of the desktop executable.</summary>
-internal sealed record DesktopOptions(int Width, int Height, int ExitAfterFrames, string? ScreenshotPath, int ScreenshotFrame)
+internal sealed record DesktopOptions(int Width, int Height, int ExitAfterFrames, string? ScreenshotPath, int ScreenshotFrame, string? Demo = null)
 {
     public static DesktopOptions Parse(string[] args)
     {
@@ -66,6 +72,7 @@ internal sealed record DesktopOptions(int Width, int Height, int ExitAfterFrames
         var exitAfter = 0;
         string? shot = null;
         var shotFrame = 0;
+        string? demo = null;
         for (var i = 0; i < args.Length; i++)
         {
             string Next() => i + 1 < args.Length ? args[++i] : "";
@@ -84,6 +91,9 @@ internal sealed record DesktopOptions(int Width, int Height, int ExitAfterFrames
                 case "--screenshot":
                     shot = Next();
                     break;
+                case "--demo":
+                    demo = Next();
+                    break;
                 case "--screenshot-frame":
                     shotFrame = NextInt();
                     break;
@@ -95,6 +105,6 @@ internal sealed record DesktopOptions(int Width, int Height, int ExitAfterFrames
             shotFrame = exitAfter > 0 ? Math.Max(1, exitAfter - 1) : 120;
         }
 
-        return new DesktopOptions(width, height, exitAfter, shot, shotFrame);
+        return new DesktopOptions(width, height, exitAfter, shot, shotFrame, demo);
     }
 }
