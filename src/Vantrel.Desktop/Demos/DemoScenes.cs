@@ -12,6 +12,9 @@ internal static class DemoScenes
         {
             case "render":
                 return RenderDemo.Register(engine, options.Effect);
+            case "ui":
+                UiDemo.Register(engine);
+                return UiDemo.SceneName;
             default:
                 Log.Warning("Unknown demo '" + options.Demo + "'; starting the game.");
                 return null;

@@ -30,6 +30,7 @@ public sealed class GameEngine
         AddModule(new UiModule());
         AddModule(new TweenManager());
         AddModule(new AudioModule());
+        AddModule(new AdvertisingService());
     }
 
     /// <summary>The engine the static facades speak to.</summary>
