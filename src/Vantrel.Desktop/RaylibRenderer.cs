@@ -176,7 +176,7 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
     {
         fixed (byte* p = t.Pixels)
         {
-            var image = new Image
+            var image = new Raylib_cs.Image
             {
                 Data = p,
                 Width = t.Width,

@@ -12,14 +12,39 @@ public abstract class EngineTestBase : IDisposable
         PrivateStorage.Path = StorageFolder;
         KeyValueStore.Reload();
         Log.ToStandardError = false;
+        Log.Written += Capture;
         Host = new HeadlessHost();
     }
 
     protected HeadlessHost Host { get; }
     protected string StorageFolder { get; }
 
+    /// <summary>Lines logged during the test, with their level.</summary>
+    protected List<(LogLevel level, string message)> Logged { get; } = new();
+
+    /// <summary>The logged errors' messages.</summary>
+    protected List<string> Errors
+    {
+        get
+        {
+            lock (Logged)
+            {
+                return Logged.Where(l => l.level == LogLevel.Error).Select(l => l.message).ToList();
+            }
+        }
+    }
+
+    private void Capture(LogLevel level, string message)
+    {
+        lock (Logged)
+        {
+            Logged.Add((level, message));
+        }
+    }
+
     public virtual void Dispose()
     {
+        Log.Written -= Capture;
         Host.Dispose();
         try
         {

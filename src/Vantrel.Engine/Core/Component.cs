@@ -46,7 +46,9 @@ public abstract class Component
             }
 
             _enabled = value;
-            GameObject.UpdateComponentState(this);
+
+            // A component not yet added to an object only keeps the flag.
+            GameObject?.UpdateComponentState(this);
         }
     }
 

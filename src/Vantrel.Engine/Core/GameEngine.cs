@@ -23,6 +23,12 @@ public sealed class GameEngine
         CurrentEngine = this;
         Scenes = new SceneManager(this);
         Sequences = new SequenceRunner(this);
+        Services = new EngineServices(this);
+        AddModule(new PhysicsWorld());
+        RenderWorld.Install(this);
+        AddModule(new UiModule());
+        AddModule(new TweenManager());
+        AddModule(new AudioModule());
     }
 
     /// <summary>The engine the static facades speak to.</summary>
@@ -39,6 +45,12 @@ public sealed class GameEngine
     public DrawList DrawList { get; } = new();
     public int ScreenWidth { get; set; } = 540;
     public int ScreenHeight { get; set; } = 960;
+
+    /// <summary>Frames a second the display shows (the host sets it).</summary>
+    public int RefreshRate { get; set; } = 60;
+
+    /// <summary>Analytics, the device and the settings.</summary>
+    public EngineServices Services { get; }
 
     /// <summary>Set each frame by the interface module when the pointer is over an interface element.</summary>
     public bool PointerOverUi { get; set; }
@@ -99,11 +111,13 @@ public sealed class GameEngine
     private void RunFrameCore(float realDelta)
     {
         var t = TimeState;
+        // Real time since start follows the clock; a frame's delta is clipped so a stall does not burst the game.
+        t.RealTime += Math.Max(0f, realDelta);
         realDelta = Math.Clamp(realDelta, 0f, TimeState.MaxFrameDelta);
         t.FrameCount++;
+        MainThread.Frame = t.FrameCount;
         t.UnscaledDeltaTime = realDelta;
         t.DeltaTime = realDelta * t.TimeScale;
-        t.RealTime += realDelta;
 
         // 1. input
         foreach (var m in _modules)
@@ -178,13 +192,7 @@ public sealed class GameEngine
         FlushDestroys();
         if (Scenes.PendingLoad != null)
         {
-            var old = Scenes.ActiveScene;
             Scenes.ApplyPending();
-            foreach (var m in _modules)
-            {
-                m.OnSceneUnloaded(old);
-            }
-
             FlushDestroys();
         }
 
@@ -248,6 +256,22 @@ public sealed class GameEngine
 
                 c.Started = true;
                 Invoke(c, static x => x.Start());
+            }
+        }
+    }
+
+    /// <summary>Tells the modules a scene was torn down, before the next one is built.</summary>
+    internal void NotifySceneUnloaded(Scene scene)
+    {
+        foreach (var m in _modules)
+        {
+            try
+            {
+                m.OnSceneUnloaded(scene);
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, "Module " + m.GetType().Name + " on scene unload");
             }
         }
     }

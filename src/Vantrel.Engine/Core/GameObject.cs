@@ -87,6 +87,12 @@ public sealed class GameObject
             {
                 UpdateComponentState(c);
             }
+
+            if (!ActiveInHierarchy)
+            {
+                // Also the sequences of components that were disabled on their own before.
+                Engine.Sequences.StopAllOf(this);
+            }
         }
 
         foreach (var child in Transform.Children.ToArray())
@@ -263,6 +269,16 @@ public sealed class GameObject
     internal void DetachFromSceneRoots() => Scene.RemoveRoot(this);
 
     internal void AttachToSceneRoots() => Scene.AddRoot(this);
+
+    /// <summary>Moves this object and everything under it to a scene (re-parenting across scenes).</summary>
+    internal void SetSceneRecursive(Scene scene)
+    {
+        Scene = scene;
+        foreach (var c in Transform.Children)
+        {
+            c.GameObject.SetSceneRecursive(scene);
+        }
+    }
 
     /// <summary>Destroys at the end of this frame (or after a delay in game time).</summary>
     public static void Destroy(GameObject? obj, float delaySeconds = 0f)

@@ -45,13 +45,28 @@ public readonly struct NextFrameAwaitable(GameEngine engine)
     }
 }
 
-/// <summary>The main thread's queue of continuations, drained once a frame.</summary>
+/// <summary>The main thread's queue of continuations, drained once a frame in the task phase.</summary>
 public sealed class MainThreadContext : SynchronizationContext
 {
     private readonly object _gate = new();
+    private readonly List<(Action action, int dueFrame)> _nextFrame = new();
     private List<Action> _now = new();
-    private List<Action> _nextFrame = new();
     private List<Action> _draining = new();
+
+    /// <summary>The frame being run (or the last one run, between frames).</summary>
+    internal int Frame { get; set; }
+
+    /// <summary>How many continuations wait (for tests and diagnostics).</summary>
+    public int Pending
+    {
+        get
+        {
+            lock (_gate)
+            {
+                return _now.Count + _nextFrame.Count;
+            }
+        }
+    }
 
     public override void Post(SendOrPostCallback d, object? state)
     {
@@ -65,17 +80,37 @@ public sealed class MainThreadContext : SynchronizationContext
 
     public override SynchronizationContext CreateCopy() => this;
 
+    /// <summary>Queues work for the task phase of the frame after the current one, wherever in the frame it is asked.</summary>
     internal void PostNextFrame(Action a)
     {
         lock (_gate)
         {
-            _nextFrame.Add(a);
+            _nextFrame.Add((a, Frame + 1));
         }
     }
 
-    /// <summary>Runs what was posted so far (and what those post in turn), then files next-frame work as due.</summary>
+    /// <summary>Runs the next-frame work that is due and whatever was posted, including what those post in turn.</summary>
     internal void Drain()
     {
+        lock (_gate)
+        {
+            var kept = 0;
+            for (var i = 0; i < _nextFrame.Count; i++)
+            {
+                if (_nextFrame[i].dueFrame <= Frame)
+                {
+                    _now.Add(_nextFrame[i].action);
+                }
+                else
+                {
+                    _nextFrame[kept++] = _nextFrame[i];
+                }
+            }
+
+            _nextFrame.RemoveRange(kept, _nextFrame.Count - kept);
+        }
+
+        // Bounded, so a continuation that keeps posting cannot hold the frame forever; the rest runs next frame.
         for (var round = 0; round < 64; round++)
         {
             lock (_gate)
@@ -101,11 +136,6 @@ public sealed class MainThreadContext : SynchronizationContext
             }
 
             _draining.Clear();
-        }
-
-        lock (_gate)
-        {
-            (_now, _nextFrame) = (_nextFrame, _now);
         }
     }
 }

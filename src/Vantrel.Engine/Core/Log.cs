@@ -77,6 +77,14 @@ public static class Log
             FileWriter?.WriteLine(line);
         }
 
-        Written?.Invoke(level, message);
+        try
+        {
+            Written?.Invoke(level, message);
+        }
+        catch (Exception e)
+        {
+            // A failing listener must not turn a log line into a crash; it cannot log itself either.
+            Console.Error.WriteLine("[Error] log listener failed: " + e.Message);
+        }
     }
 }

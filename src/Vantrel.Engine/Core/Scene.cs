@@ -33,7 +33,15 @@ public sealed class Scene
     internal void End()
     {
         IsLoaded = false;
-        _lifetime.Cancel();
+        try
+        {
+            _lifetime.Cancel();
+        }
+        catch (AggregateException e)
+        {
+            // Work registered on the token must not stop the scene switch.
+            Log.Exception(e, "Cancelling the work of scene " + Name);
+        }
     }
 
     public override string ToString() => Name;

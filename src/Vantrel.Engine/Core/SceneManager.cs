@@ -69,6 +69,7 @@ public sealed class SceneManager
         }
 
         old.End();
+        _engine.NotifySceneUnloaded(old);
         var scene = new Scene(name);
         ActiveScene = scene;
         _building = scene;
@@ -96,40 +97,33 @@ public sealed class SceneManager
         }
 
         root.Scene.RemoveRoot(root);
-        SetSceneRecursive(root, Persistent);
+        root.SetSceneRecursive(Persistent);
         Persistent.AddRoot(root);
-    }
-
-    private static void SetSceneRecursive(GameObject go, Scene scene)
-    {
-        go.Scene = scene;
-        foreach (var c in go.Transform.Children)
-        {
-            SetSceneRecursive(c.GameObject, scene);
-        }
     }
 
     internal GameObject? FindObject(string name)
     {
-        foreach (var scene in new[] { ActiveScene, Persistent })
+        return FindIn(ActiveScene, name) ?? FindIn(Persistent, name);
+    }
+
+    private static GameObject? FindIn(Scene scene, string name)
+    {
+        foreach (var root in scene.RootObjects)
         {
-            foreach (var root in scene.RootObjects)
+            if (!root.ActiveInHierarchy)
             {
-                if (!root.ActiveInHierarchy)
-                {
-                    continue;
-                }
+                continue;
+            }
 
-                if (root.Name == name)
-                {
-                    return root;
-                }
+            if (root.Name == name)
+            {
+                return root;
+            }
 
-                var t = root.Transform.FindDeep(name);
-                if (t != null && t.GameObject.ActiveInHierarchy)
-                {
-                    return t.GameObject;
-                }
+            var t = root.Transform.FindDeep(name);
+            if (t != null && t.GameObject.ActiveInHierarchy)
+            {
+                return t.GameObject;
             }
         }
 

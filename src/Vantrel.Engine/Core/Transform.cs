@@ -173,6 +173,12 @@ public class Transform : Component
         if (parent != null)
         {
             parent._children.Add(this);
+
+            // A child lives and dies with its parent's scene.
+            if (parent.GameObject.Scene != GameObject.Scene)
+            {
+                GameObject.SetSceneRecursive(parent.GameObject.Scene);
+            }
         }
         else
         {

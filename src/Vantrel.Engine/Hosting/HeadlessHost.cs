@@ -98,6 +98,9 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Runs a named step; a failure inside it is reported with the step's name.</summary>
     public void Step(string name, Action action)
     {
+        // Work a step starts with await resumes in the frame loop, as it would in the game.
+        var previous = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(Engine.MainThread);
         try
         {
             Engine.MakeCurrent();
@@ -106,6 +109,10 @@ public sealed class HeadlessHost : IDisposable
         catch (Exception e)
         {
             throw new StepFailedException(name, e);
+        }
+        finally
+        {
+            SynchronizationContext.SetSynchronizationContext(previous);
         }
     }
 

@@ -22,8 +22,21 @@ public enum DrawKind
     BeginEffect,
     /// <summary>Ends the effect and draws the target through the effect shader.</summary>
     EndEffect,
-    /// <summary>Asks for a copy of the screen at this point (screen capture).</summary>
+    /// <summary>Asks for a copy of the screen at this point (screen capture) into <see cref="DrawCommand.Texture"/>.</summary>
     Capture,
+    /// <summary>Mask geometry (triangles like <see cref="Triangles"/>): not shown, it marks where sprite masks cover.</summary>
+    MaskShape,
+}
+
+/// <summary>How a renderer reacts to the sprite masks of the frame.</summary>
+public enum SpriteMaskInteraction
+{
+    /// <summary>Drawn whatever the masks.</summary>
+    None,
+    /// <summary>Drawn only where some mask covers.</summary>
+    VisibleInsideMask,
+    /// <summary>Drawn only where no mask covers.</summary>
+    VisibleOutsideMask,
 }
 
 /// <summary>A vertex of the draw list: position in the current space, texture coordinate (0 to 1), colour.</summary>
@@ -51,6 +64,9 @@ public struct DrawCommand
     public float OrthoSize;
     public string? Effect;
     public IReadOnlyDictionary<string, float>? Parameters;
+
+    /// <summary>For triangles: which part of the frame's sprite masks they are drawn in.</summary>
+    public SpriteMaskInteraction Mask;
 
     /// <summary>The object that asked for this command (tests check order with it).</summary>
     public object? Source;
@@ -107,6 +123,28 @@ public sealed class DrawList
 
     public ref DrawVertex Vertex(int index) => ref _vertices[index];
 
+    /// <summary>Sets the mask interaction of the commands from index first on (a renderer's share of the list).</summary>
+    public void SetMask(int firstCommand, SpriteMaskInteraction mask)
+    {
+        for (var i = firstCommand; i < CommandCount; i++)
+        {
+            if (_commands[i].Kind == DrawKind.Triangles)
+            {
+                _commands[i].Mask = mask;
+            }
+        }
+    }
+
+    /// <summary>Adds a quad transformed by a matrix from local corners (min, max) with texture coordinates.</summary>
+    public void AddQuad(object? source, Texture? texture, in Matrix3x2 matrix, Vector2 min, Vector2 max,
+        Vector2 uvMin, Vector2 uvMax, Color color)
+    {
+        AddQuad(source, texture,
+            Vector2.Transform(min, matrix), Vector2.Transform(new Vector2(max.X, min.Y), matrix),
+            Vector2.Transform(max, matrix), Vector2.Transform(new Vector2(min.X, max.Y), matrix),
+            uvMin, uvMax, color);
+    }
+
     /// <summary>Adds a textured quad (corners in drawing order: bottom-left, bottom-right, top-right, top-left).</summary>
     public void AddQuad(object? source, Texture? texture, Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3,
         Vector2 uvMin, Vector2 uvMax, Color color)
@@ -128,6 +166,17 @@ public sealed class DrawList
     /// <summary>Adds vertices already reserved as a triangles command, merging with the previous one when it can.</summary>
     public void AppendTriangles(object? source, Texture? texture, int first, int count)
     {
+        if (CommandCount > 0)
+        {
+            ref var last = ref _commands[CommandCount - 1];
+            if (last.Kind == DrawKind.Triangles && last.Source == source && last.Texture == texture
+                && last.Mask == SpriteMaskInteraction.None && last.FirstVertex + last.VertexCount == first)
+            {
+                last.VertexCount += count;
+                return;
+            }
+        }
+
         ref var c = ref Add(DrawKind.Triangles, source);
         c.Texture = texture;
         c.FirstVertex = first;

@@ -8,9 +8,11 @@ public static class AtomicFile
     /// <summary>Test hook: called after the temporary file is written and before it replaces the old one.</summary>
     internal static Action<string>? BeforeReplace;
 
+    /// <summary>Replaces the whole file with the text (UTF-8 without byte-order mark unless told).</summary>
     public static void WriteAllText(string path, string text, Encoding? encoding = null) =>
         WriteAllBytes(path, (encoding ?? new UTF8Encoding(false)).GetBytes(text));
 
+    /// <summary>Replaces the whole file with the bytes; on failure the old file stays as it was.</summary>
     public static void WriteAllBytes(string path, byte[] bytes)
     {
         var dir = Path.GetDirectoryName(Path.GetFullPath(path));
@@ -20,13 +22,33 @@ public static class AtomicFile
         }
 
         var temp = path + ".tmp";
-        using (var fs = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+        try
         {
-            fs.Write(bytes);
-            fs.Flush(true);
-        }
+            using (var fs = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                fs.Write(bytes);
+                fs.Flush(true);
+            }
 
-        BeforeReplace?.Invoke(temp);
-        File.Move(temp, path, true);
+            BeforeReplace?.Invoke(temp);
+            File.Move(temp, path, true);
+        }
+        catch
+        {
+            // The old file is untouched; only the half-made temporary goes.
+            TryDelete(temp);
+            throw;
+        }
+    }
+
+    private static void TryDelete(string file)
+    {
+        try
+        {
+            File.Delete(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+        }
     }
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 
@@ -6,8 +7,9 @@ namespace Moravane.Vantrel.Engine;
 
 /// <summary>
 /// The key-value settings store (strings, integers, floats), kept as "prefs.json" in private storage. A missing file
-/// is an empty store; an unreadable one is kept aside as "prefs.json.bad", logged, and replaced by an empty store.
-/// Every change is saved at once.
+/// is an empty store; an unreadable one is moved aside as "prefs.json.bad", logged, and replaced by an empty store.
+/// A readable file with a few bad entries keeps the good ones (a copy of the file goes aside as well).
+/// Every change is saved at once, through an atomic whole-file write.
 /// </summary>
 public static class KeyValueStore
 {
@@ -27,16 +29,20 @@ public static class KeyValueStore
     {
         get
         {
-            var path = PrivateStorage.PathOf(FileName);
-            if (Entries == null || LoadedFrom != path)
+            // Compared by reference: no path is built on a read once the store is loaded.
+            var folder = PrivateStorage.Path;
+            if (Entries == null || !ReferenceEquals(LoadedFrom, folder))
             {
-                Entries = Read(path);
-                LoadedFrom = path;
+                Entries = Read(Path.Combine(folder, FileName));
+                LoadedFrom = folder;
             }
 
             return Entries;
         }
     }
+
+    /// <summary>The name an unreadable store file is kept under, next to the store.</summary>
+    public const string AsideFileName = FileName + ".bad";
 
     /// <summary>Forgets the in-memory copy; the next read loads the file again (a restart, for tests).</summary>
     public static void Reload()
@@ -111,40 +117,92 @@ public static class KeyValueStore
             return result;
         }
 
+        JsonObject root;
         try
         {
-            var node = JsonNode.Parse(File.ReadAllText(path)) as JsonObject
+            root = JsonNode.Parse(File.ReadAllText(path)) as JsonObject
                 ?? throw new JsonException("the store is not a JSON object");
-            foreach (var (key, entry) in node)
-            {
-                var type = entry?["type"]?.GetValue<string>();
-                var value = entry?["value"]?.GetValue<string>() ?? throw new JsonException("no value for " + key);
-                var kind = type switch
-                {
-                    "int" => Kind.Int,
-                    "float" => Kind.Float,
-                    "string" => Kind.String,
-                    _ => throw new JsonException("unknown type " + type + " for " + key),
-                };
-                result[key] = (kind, value);
-            }
-
+        }
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or DecoderFallbackException)
+        {
+            var moved = KeepAside(path, move: true);
+            Log.Error($"The key-value store {path} is unreadable ({e.Message}); "
+                + (moved ? "kept aside as " + AsideFileName : "it could not be kept aside") + ", starting empty.");
             return result;
         }
-        catch (Exception e) when (e is JsonException or InvalidOperationException or IOException or FormatException)
+
+        var bad = 0;
+        foreach (var (key, entry) in root)
         {
-            var aside = path + ".bad";
-            try
+            if (TryReadEntry(entry, out var kind, out var value))
+            {
+                result[key] = (kind, value);
+            }
+            else
+            {
+                bad++;
+                Log.Error($"The key-value store entry '{key}' is unreadable and is dropped.");
+            }
+        }
+
+        if (bad > 0)
+        {
+            KeepAside(path, move: false);
+        }
+
+        return result;
+    }
+
+    private static bool TryReadEntry(JsonNode? entry, out Kind kind, out string value)
+    {
+        kind = Kind.String;
+        value = "";
+        if (entry is not JsonObject o || o["type"] is not JsonValue t || o["value"] is not JsonValue v
+            || !t.TryGetValue<string>(out var type) || !v.TryGetValue<string>(out var text))
+        {
+            return false;
+        }
+
+        switch (type)
+        {
+            case "int" when int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out _):
+                kind = Kind.Int;
+                break;
+            case "float" when float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out _):
+                kind = Kind.Float;
+                break;
+            case "string":
+                kind = Kind.String;
+                break;
+            default:
+                return false;
+        }
+
+        value = text;
+        return true;
+    }
+
+    /// <summary>Keeps the store file as it is under the aside name, so nothing in it is lost for good.</summary>
+    private static bool KeepAside(string path, bool move)
+    {
+        var aside = Path.Combine(Path.GetDirectoryName(path) ?? "", AsideFileName);
+        try
+        {
+            if (move)
+            {
+                File.Move(path, aside, true);
+            }
+            else
             {
                 File.Copy(path, aside, true);
             }
-            catch (IOException)
-            {
-            }
 
-            Log.Error($"The key-value store {path} is unreadable ({e.Message}); kept aside as {aside}, starting empty.");
-            result.Clear();
-            return result;
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error("Cannot keep the key-value store aside: " + e.Message);
+            return false;
         }
     }
 }

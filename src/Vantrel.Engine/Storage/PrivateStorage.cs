@@ -4,27 +4,34 @@ namespace Moravane.Vantrel.Engine;
 public static class PrivateStorage
 {
     private static string? Folder;
+    private static string? CreatedFolder;
 
-    /// <summary>The folder; created on first use.</summary>
+    /// <summary>The folder; created on first use (and again when it was set to another one).</summary>
     public static string Path
     {
         get
         {
-            if (Folder == null)
+            var folder = Folder ??= DefaultFolder();
+            if (!ReferenceEquals(CreatedFolder, folder))
             {
-                var env = Environment.GetEnvironmentVariable("VANTREL_DATA");
-                Folder = !string.IsNullOrWhiteSpace(env)
-                    ? env
-                    : System.IO.Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData,
-                        Environment.SpecialFolderOption.Create), "Vantrel");
+                Directory.CreateDirectory(folder);
+                CreatedFolder = folder;
             }
 
-            Directory.CreateDirectory(Folder);
-            return Folder;
+            return folder;
         }
         set => Folder = value;
     }
 
     /// <summary>The full path of a file in private storage.</summary>
     public static string PathOf(string fileName) => System.IO.Path.Combine(Path, fileName);
+
+    private static string DefaultFolder()
+    {
+        var env = Environment.GetEnvironmentVariable("VANTREL_DATA");
+        return !string.IsNullOrWhiteSpace(env)
+            ? env
+            : System.IO.Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData,
+                Environment.SpecialFolderOption.Create), "Vantrel");
+    }
 }

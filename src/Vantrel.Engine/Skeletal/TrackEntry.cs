@@ -1,0 +1,84 @@
+namespace Moravane.Vantrel.Engine;
+
+/// <summary>
+/// One animation playing (or queued) on a track of an animation state: its times and its callbacks. Entry
+/// callbacks run before the state's callbacks of the same kind.
+/// </summary>
+public sealed class TrackEntry
+{
+    internal TrackEntry(int trackIndex, Animation animation, bool loop)
+    {
+        TrackIndex = trackIndex;
+        Animation = animation;
+        Loop = loop;
+        AnimationEnd = animation.Duration;
+    }
+
+    public int TrackIndex { get; }
+    public Animation Animation { get; }
+    public bool Loop { get; set; }
+
+    /// <summary>For a queued entry: seconds of the previous entry's track time after which it starts.</summary>
+    public float Delay { get; internal set; }
+
+    /// <summary>Seconds this entry has played, scaled by its own and the state's time scale.</summary>
+    public float TrackTime { get; set; }
+
+    /// <summary>How fast this entry runs (0 holds it).</summary>
+    public float TimeScale { get; set; } = 1f;
+
+    /// <summary>Where in the animation playing starts and where it ends (or wraps when looping).</summary>
+    public float AnimationStart { get; set; }
+
+    public float AnimationEnd { get; set; }
+
+    /// <summary>Seconds of the animation between start and end.</summary>
+    public float Duration => AnimationEnd - AnimationStart;
+
+    /// <summary>The entry queued to follow this one on the same track.</summary>
+    public TrackEntry? Next { get; internal set; }
+
+    /// <summary>True once the animation reached its end at least once.</summary>
+    public bool IsComplete => TrackTime >= Duration;
+
+    /// <summary>The time in the animation this entry poses.</summary>
+    public float AnimationTime
+    {
+        get
+        {
+            var span = Duration;
+            if (span <= 0f)
+            {
+                return AnimationStart;
+            }
+
+            return Loop ? AnimationStart + Mathf.Repeat(TrackTime, span) : Math.Min(AnimationStart + Math.Max(0f, TrackTime), AnimationEnd);
+        }
+    }
+
+    /// <summary>The entry became current.</summary>
+    public event Action<TrackEntry>? Start;
+
+    /// <summary>Another entry took the track before this one was cleared (set over it, or queued after it).</summary>
+    public event Action<TrackEntry>? Interrupt;
+
+    /// <summary>The entry left the track.</summary>
+    public event Action<TrackEntry>? End;
+
+    /// <summary>The animation reached its end (each loop, for a looping entry).</summary>
+    public event Action<TrackEntry>? Complete;
+
+    /// <summary>The animation passed one of its events.</summary>
+    public event Action<TrackEntry, SkeletonEvent>? Event;
+
+    internal float LastEventTime = -1f;
+    internal bool CompletedOnce;
+
+    internal void RaiseStart() => Start?.Invoke(this);
+    internal void RaiseInterrupt() => Interrupt?.Invoke(this);
+    internal void RaiseEnd() => End?.Invoke(this);
+    internal void RaiseComplete() => Complete?.Invoke(this);
+    internal void RaiseEvent(SkeletonEvent e) => Event?.Invoke(this, e);
+
+    public override string ToString() => Animation.Name;
+}

@@ -1,0 +1,38 @@
+using Moravane.Vantrel.Engine;
+
+namespace Moravane.Vantrel.LevelConstructor;
+
+/// <summary>Teaches the resource loader the level's own assets: blocks (JSON under "Levels/") and raids.</summary>
+public static class LevelAssets
+{
+    private static bool Registered;
+
+    /// <summary>Registers the loaders once; every user of blocks calls it first.</summary>
+    public static void EnsureRegistered()
+    {
+        if (Registered)
+        {
+            return;
+        }
+
+        Registered = true;
+        Resources.RegisterLoader<LevelBlock>([".json"], static (key, file) => ReadBlock(key, File.ReadAllText(file)));
+        Resources.RegisterLoader<LevelTile>([".json"], static (key, file) => ReadTile(key, File.ReadAllText(file)));
+        Resources.RegisterLoader<Raid>([".json"], static (key, file) => Raid.FromText(key, File.ReadAllText(file)));
+    }
+
+    private static LevelTile ReadTile(string key, string text)
+    {
+        var tile = LevelJson.Read<LevelTile>(text);
+        tile.Name = key[(key.LastIndexOf('/') + 1)..];
+        return tile;
+    }
+
+    /// <summary>Reads a block asset's text; the asset's name is the last part of its key.</summary>
+    public static LevelBlock ReadBlock(string key, string text)
+    {
+        var block = LevelJson.Read<LevelBlock>(text);
+        block.Name = key[(key.LastIndexOf('/') + 1)..];
+        return block;
+    }
+}
