@@ -12,7 +12,7 @@ public sealed partial class PhrasesTests : FoundationTestBase
 {
     private static void Load(string culture)
     {
-        var sequence = Phrases.SetLocalization(new CultureInfo(culture));
+        var sequence = Phrases.SetLocalization(LocalDevice.LanguageOf(new CultureInfo(culture)));
         while (sequence.MoveNext())
         {
         }
