@@ -30,6 +30,11 @@ internal static class DesktopHost
             engine.Module<AudioModule>().Device = audio;
             var input = new RaylibInput();
             var firstScene = GameEntry.Install(engine);
+            if (options.Demo != null)
+            {
+                firstScene = Demos.DemoScenes.Register(engine, options) ?? firstScene;
+            }
+
             engine.Scenes.LoadImmediate(firstScene);
             while (!Raylib.WindowShouldClose() && !engine.QuitRequested)
             {

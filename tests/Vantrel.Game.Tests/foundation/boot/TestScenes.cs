@@ -1,0 +1,26 @@
+using Moravane.Vantrel.Engine;
+
+namespace Moravane.Vantrel.Tests.Foundation.Boot;
+
+/// <summary>A plain game component standing in for a scene's own script.</summary>
+public sealed class SceneScript : Component
+{
+}
+
+/// <summary>Menu-like scenes for navigation tests: each has a root "Canvas" carrying a game script.</summary>
+public static class TestScenes
+{
+    public static readonly string[] Names = ["CutScene", "MainScene", "LevelScene", "TabMenuScene", "CatSelector", "FirewallScene", "RaidResult"];
+
+    public static void Register(GameEngine engine)
+    {
+        foreach (var name in Names)
+        {
+            engine.Scenes.Register(name, static _ =>
+            {
+                new GameObject("Background");
+                new GameObject("Canvas").AddComponent<SceneScript>();
+            });
+        }
+    }
+}
