@@ -12,6 +12,10 @@ public static class GameEntry
     public static string Install(GameEngine engine)
     {
         engine.Scenes.Register(FIRST_SCENE, static _ => new GameObject("Canvas"));
+        Level.LevelSceneSetup.Register(engine);
+
+        // Until the loading screen is built, the first scene shows a placeholder.
+        engine.AddModule(new BootPlaceholder());
         return FIRST_SCENE;
     }
 }

@@ -64,11 +64,14 @@ public static class Resources
     /// <summary>True when a file exists for the path for type T, without logging.</summary>
     public static bool Exists<T>(string path) where T : class => FindFile(typeof(T), Normalize(path)).file != null;
 
-    /// <summary>Every asset of type T directly in a folder, in file-name order.</summary>
+    /// <summary>
+    /// Every asset of type T in a folder and its subfolders, ordered by path (ordinal). Sprite sidecars are not assets.
+    /// </summary>
     public static List<T> LoadAll<T>(string folder) where T : class
     {
         var result = new List<T>();
-        var dir = Path.Combine(ContentPaths.ResourcesRoot, Normalize(folder));
+        var folderKey = Normalize(folder);
+        var dir = Path.Combine(ContentPaths.ResourcesRoot, folderKey);
         if (!Directory.Exists(dir))
         {
             Log.Warning($"Resource folder not found: '{folder}'");
@@ -76,16 +79,14 @@ public static class Resources
         }
 
         var seen = new HashSet<string>(StringComparer.Ordinal);
-        foreach (var file in Directory.GetFiles(dir).OrderBy(f => f, StringComparer.Ordinal))
+        var keys = Directory.EnumerateFiles(dir, "*", SearchOption.AllDirectories)
+            .Select(f => Path.GetRelativePath(ContentPaths.ResourcesRoot, f).Replace('\\', '/'))
+            .Where(f => !f.EndsWith(SidecarSuffix, StringComparison.Ordinal))
+            .Select(f => f[..^Path.GetExtension(f).Length])
+            .OrderBy(k => k, StringComparer.Ordinal);
+        foreach (var key in keys)
         {
-            var name = Path.GetFileNameWithoutExtension(file);
-            var key = Normalize(folder).Length == 0 ? name : Normalize(folder) + "/" + name;
-            if (file.EndsWith(".sprite.json", StringComparison.Ordinal) || !seen.Add(key))
-            {
-                continue;
-            }
-
-            if (FindFile(typeof(T), key).file == null)
+            if (!seen.Add(key) || FindFile(typeof(T), key).file == null)
             {
                 continue;
             }
@@ -108,7 +109,11 @@ public static class Resources
     }
 
     /// <summary>Forgets cached assets (tests that write content start clean).</summary>
-    public static void ClearCache() => Cache.Clear();
+    public static void ClearCache()
+    {
+        Cache.Clear();
+        TexturesByFile.Clear();
+    }
 
     private static T? LoadUncached<T>(string key) where T : class
     {
@@ -176,6 +181,9 @@ public static class Resources
         return (BinaryPrimitives.ReadInt32BigEndian(head[16..]), BinaryPrimitives.ReadInt32BigEndian(head[20..]));
     }
 
+    /// <summary>The sidecar next to a PNG ("Coin.sprite.json") that gives pivot, pixels per unit and border.</summary>
+    public const string SidecarSuffix = ".sprite.json";
+
     private sealed class SpriteSidecar
     {
         public float[]? Pivot { get; set; }
@@ -183,40 +191,56 @@ public static class Resources
         public float[]? Border { get; set; }
     }
 
+    /// <summary>
+    /// A sprite over the whole PNG. The optional sidecar holds {"pivot": [x, y], "pixelsPerUnit": n,
+    /// "border": [left, bottom, right, top]}; a bad sidecar is logged and the defaults (centre, 100, none) are kept.
+    /// </summary>
     private static Sprite LoadSprite(string key, string file)
     {
         var texture = LoadTexture(file);
         var pivot = new Vector2(0.5f, 0.5f);
         var ppu = 100f;
         var border = Vector4.Zero;
-        var sidecar = Path.ChangeExtension(file, ".sprite.json");
+        var sidecar = Path.ChangeExtension(file, SidecarSuffix);
         if (File.Exists(sidecar))
         {
             try
             {
-                var data = JsonSerializer.Deserialize<SpriteSidecar>(File.ReadAllText(sidecar),
-                    new JsonSerializerOptions { PropertyNameCaseInsensitive = true });
-                if (data?.Pivot is { Length: 2 } p)
+                var data = JsonSerializer.Deserialize<SpriteSidecar>(File.ReadAllText(sidecar), SidecarOptions)
+                    ?? throw new JsonException("empty sidecar");
+                if (data.Pivot != null)
                 {
-                    pivot = new Vector2(p[0], p[1]);
+                    pivot = data.Pivot is [var px, var py] && float.IsFinite(px) && float.IsFinite(py)
+                        ? new Vector2(px, py)
+                        : throw new JsonException("pivot must be two numbers");
                 }
 
-                if (data is { PixelsPerUnit: > 0 })
+                if (data.PixelsPerUnit != 0)
                 {
-                    ppu = data.PixelsPerUnit;
+                    ppu = data.PixelsPerUnit > 0 && float.IsFinite(data.PixelsPerUnit)
+                        ? data.PixelsPerUnit
+                        : throw new JsonException("pixelsPerUnit must be above 0");
                 }
 
-                if (data?.Border is { Length: 4 } b)
+                if (data.Border != null)
                 {
-                    border = new Vector4(b[0], b[1], b[2], b[3]);
+                    border = data.Border is [var l, var b, var r, var t] && l >= 0 && b >= 0 && r >= 0 && t >= 0
+                        && l + r <= texture.Width && b + t <= texture.Height
+                        ? new Vector4(l, b, r, t)
+                        : throw new JsonException($"border must be four sizes that fit in {texture.Width}x{texture.Height}");
                 }
             }
-            catch (JsonException e)
+            catch (Exception e) when (e is JsonException or IOException)
             {
-                Log.Error($"Bad sprite sidecar {sidecar}: {e.Message}");
+                Log.Error($"Bad sprite sidecar {sidecar}: {e.Message}; using the defaults.");
+                pivot = new Vector2(0.5f, 0.5f);
+                ppu = 100f;
+                border = Vector4.Zero;
             }
         }
 
         return new Sprite(texture, new Rect(0, 0, texture.Width, texture.Height), pivot, ppu, border, Path.GetFileName(key));
     }
+
+    private static readonly JsonSerializerOptions SidecarOptions = new() { PropertyNameCaseInsensitive = true };
 }

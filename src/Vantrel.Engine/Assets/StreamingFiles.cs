@@ -21,4 +21,25 @@ public static class StreamingFiles
             return null;
         }
     }
+
+    /// <summary>The text of a shipped file decoded as UTF-8 with any byte-order mark removed, or null (logged).</summary>
+    public static string? ReadAllText(string relative)
+    {
+        var bytes = ReadAllBytes(relative);
+        if (bytes == null)
+        {
+            return null;
+        }
+
+        var span = bytes.AsSpan();
+        if (span.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF]))
+        {
+            span = span[3..];
+        }
+
+        return System.Text.Encoding.UTF8.GetString(span);
+    }
+
+    /// <summary>True when a shipped file exists.</summary>
+    public static bool Exists(string relative) => File.Exists(PathOf(relative));
 }

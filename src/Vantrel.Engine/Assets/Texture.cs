@@ -4,6 +4,8 @@ namespace Moravane.Vantrel.Engine;
 public sealed class Texture
 {
     private static int NextId;
+    private byte[]? _pixels;
+    private bool _decodeTried;
 
     public Texture(string? filePath, int width, int height)
     {
@@ -20,11 +22,63 @@ public sealed class Texture
     public int Width { get; }
     public int Height { get; }
 
-    /// <summary>RGBA pixels, row 0 at the top, when the texture was made or decoded in memory.</summary>
-    public byte[]? Pixels { get; set; }
+    /// <summary>
+    /// RGBA pixels, row 0 at the top. Set for run-time textures; for a file, decoded on first read (alpha hit tests
+    /// need it). Null when the file cannot be decoded (logged once).
+    /// </summary>
+    public byte[]? Pixels
+    {
+        get
+        {
+            if (_pixels == null && FilePath != null && !_decodeTried)
+            {
+                _decodeTried = true;
+                _pixels = DecodeFile(FilePath, Width, Height);
+            }
+
+            return _pixels;
+        }
+        set => _pixels = value;
+    }
+
+    /// <summary>True when the pixels are in memory already (made at run time or decoded), without decoding.</summary>
+    public bool HasPixelsInMemory => _pixels != null;
 
     /// <summary>Bumped when <see cref="Pixels"/> changed, so the renderer uploads them again.</summary>
     public int PixelsVersion { get; set; }
+
+    /// <summary>The colour at a pixel (row 0 at the top); clear outside the picture or without pixels.</summary>
+    public Color GetPixel(int x, int y)
+    {
+        var p = Pixels;
+        if (p == null || x < 0 || y < 0 || x >= Width || y >= Height)
+        {
+            return Color.Clear;
+        }
+
+        var i = (y * Width + x) * 4;
+        return Color.FromBytes(p[i], p[i + 1], p[i + 2], p[i + 3]);
+    }
+
+    private static byte[]? DecodeFile(string file, int width, int height)
+    {
+        try
+        {
+            var (w, h, rgba) = PngDecoder.Decode(File.ReadAllBytes(file));
+            if (w != width || h != height)
+            {
+                Log.Error($"Cannot read the pixels of {file}: it is {w}x{h}, not {width}x{height} as loaded.");
+                return null;
+            }
+
+            return rgba;
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
+        {
+            Log.Error($"Cannot read the pixels of {file}: {e.Message}");
+            return null;
+        }
+    }
 
     public override string ToString() => FilePath ?? $"texture#{Id}";
 }

@@ -23,8 +23,12 @@ public sealed class GameEngine
         CurrentEngine = this;
         Scenes = new SceneManager(this);
         Sequences = new SequenceRunner(this);
+        Services = new EngineServices(this);
+        AddModule(new PhysicsWorld());
         RenderWorld.Install(this);
         AddModule(new UiModule());
+        AddModule(new TweenManager());
+        AddModule(new AudioModule());
     }
 
     /// <summary>The engine the static facades speak to.</summary>
@@ -41,6 +45,12 @@ public sealed class GameEngine
     public DrawList DrawList { get; } = new();
     public int ScreenWidth { get; set; } = 540;
     public int ScreenHeight { get; set; } = 960;
+
+    /// <summary>Frames a second the display shows (the host sets it).</summary>
+    public int RefreshRate { get; set; } = 60;
+
+    /// <summary>Analytics, the device and the settings.</summary>
+    public EngineServices Services { get; }
 
     /// <summary>Set each frame by the interface module when the pointer is over an interface element.</summary>
     public bool PointerOverUi { get; set; }

@@ -8,13 +8,11 @@ public partial class LevelBuilder
     /// <summary>After a respawn: clears everything from the spawn block upward and builds those blocks again in place.</summary>
     public void Reconstruct(LevelController.Spawn spawn, IReadOnlyList<LevelController.Spawn> spawns)
     {
-        // Taken now: the controller's list may change while the rebuild runs.
-        var snapshot = spawns.ToArray();
         _rebuilding = true;
-        GameTasks.Forget(ReconstructAsync(spawn, snapshot), "LevelBuilder.Reconstruct");
+        RunOnMainThread(() => ReconstructAsync(spawn, spawns), "LevelBuilder.Reconstruct");
     }
 
-    private async Task ReconstructAsync(LevelController.Spawn spawn, LevelController.Spawn[] spawns)
+    private async Task ReconstructAsync(LevelController.Spawn spawn, IReadOnlyList<LevelController.Spawn> liveSpawns)
     {
         try
         {
@@ -23,6 +21,9 @@ public partial class LevelBuilder
             {
                 await GameTasks.NextFrame();
             }
+
+            // Taken once that build has added its record, and kept: the controller's list may change meanwhile.
+            var spawns = liveSpawns.ToArray();
 
             var minY = spawn.blockPosition.Y;
             RemoveTilemapUpperLines(baseTilemap, minY);

@@ -141,7 +141,7 @@ public partial class LevelBuilder : Component
 
     /// <summary>Starts the level: builds the start block, reports its start and exit cells, starts the cycle.</summary>
     public void InitStart(Action<Vector3Int, Vector3Int> callback) =>
-        GameTasks.Forget(InitStartAsync(callback), "LevelBuilder.InitStart");
+        RunOnMainThread(() => InitStartAsync(callback), "LevelBuilder.InitStart");
 
     private async Task InitStartAsync(Action<Vector3Int, Vector3Int> callback)
     {
@@ -168,12 +168,13 @@ public partial class LevelBuilder : Component
         while (true)
         {
             yield return wait;
-            if (_building || _rebuilding || Time.TimeScale <= 0f || catMover == null)
+            var cat = Cat;
+            if (_building || _rebuilding || Time.TimeScale <= 0f || cat == null)
             {
                 continue;
             }
 
-            if (_topCell >= catMover.CurrentCell.Y + screenCellHeight)
+            if (_topCell >= cat.CurrentCell.Y + screenCellHeight)
             {
                 continue;
             }
@@ -185,7 +186,7 @@ public partial class LevelBuilder : Component
             }
 
             _building = true;
-            GameTasks.Forget(BuildNextBlock(), "LevelBuilder.BuildBlock");
+            RunOnMainThread(BuildNextBlock, "LevelBuilder.BuildBlock");
             if (_cycleEnded)
             {
                 yield break;
@@ -280,7 +281,10 @@ public partial class LevelBuilder : Component
     /// <summary>The raid is finished: the last block is out and the cat stands on its finish cell.</summary>
     public bool CheckTrialComplete() =>
         _gameMode == GameMode.Raid && _levelBlockSource != null && _levelBlockSource.IsLastBlock()
-        && catMover != null && catMover.CurrentCell == _blockPosition + _finishCell;
+        && Cat is { } cat && cat.CurrentCell == _blockPosition + _finishCell;
+
+    // The cat sets itself into the run's data when it is created; a cat set in the scene wins.
+    private ILevelCat? Cat => catMover ?? LevelGameData.Instance.cat;
 
     private void MarkBuildClock(string name, ILevelTilemap tilemap, Vector3Int exitCell)
     {
@@ -292,6 +296,21 @@ public partial class LevelBuilder : Component
         var shift = new Vector3Int(GameRandom.Value < 0.5f ? -2 : 2, 0, 0);
         var marker = CreateObject(blockMarker, tilemap.Transform, tilemap.CellToWorld(exitCell + shift));
         marker.GetComponent<BlockMarker>()?.SetText(name);
+    }
+
+    // The builder's awaits resume in the frame loop even when the work was started from outside a frame (a tool, a test).
+    private static void RunOnMainThread(Func<Task> work, string what)
+    {
+        var previous = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(GameEngine.Current.MainThread);
+        try
+        {
+            GameTasks.Forget(work(), what);
+        }
+        finally
+        {
+            SynchronizationContext.SetSynchronizationContext(previous);
+        }
     }
 
     private static GameObject DefaultCreate(string template, Transform parent, Vector3 position)

@@ -1,0 +1,237 @@
+using System.Numerics;
+
+namespace Moravane.Vantrel.Engine;
+
+/// <summary>
+/// Tiles in the cells of the grid this object is a child of: one tile (or none) per cell, and an optional transform
+/// matrix per cell (a rotation, for instance) that stays with the cell while it holds a tile.
+/// </summary>
+public sealed class Tilemap : Component
+{
+    private readonly Dictionary<Vector3Int, TileCell> _cells = new();
+    private Grid? _grid;
+    private bool _gridLooked;
+    private BoundsInt _bounds;
+    private bool _boundsDirty;
+
+    /// <summary>Bumped whenever a cell's tile changes (colliders rebuild from it).</summary>
+    public int TilesVersion { get; private set; }
+
+    /// <summary>The grid among the parents, or null (cells are then one unit).</summary>
+    public Grid? LayoutGrid
+    {
+        get
+        {
+            if (!_gridLooked || (_grid != null && !_grid.IsAlive))
+            {
+                _grid = GetComponentInParent<Grid>();
+                _gridLooked = true;
+            }
+
+            return _grid;
+        }
+    }
+
+    /// <summary>The cell size of the grid.</summary>
+    public Vector3 CellSize => LayoutGrid?.CellSize ?? new Vector3(1f, 1f, 0f);
+
+    /// <summary>How many cells hold a tile.</summary>
+    public int TileCount => _cells.Count;
+
+    /// <summary>The smallest box holding every cell with a tile (size zero when empty).</summary>
+    public BoundsInt CellBounds
+    {
+        get
+        {
+            if (_boundsDirty)
+            {
+                _bounds = ComputeBounds();
+                _boundsDirty = false;
+            }
+
+            return _bounds;
+        }
+    }
+
+    internal Dictionary<Vector3Int, TileCell> Cells => _cells;
+
+    public TileBase? GetTile(Vector3Int cell) => _cells.TryGetValue(cell, out var c) ? c.Tile : null;
+
+    public T? GetTile<T>(Vector3Int cell) where T : TileBase => GetTile(cell) as T;
+
+    public bool HasTile(Vector3Int cell) => _cells.ContainsKey(cell);
+
+    /// <summary>Puts a tile in a cell; null clears the cell.</summary>
+    public void SetTile(Vector3Int cell, TileBase? tile)
+    {
+        if (Put(cell, tile))
+        {
+            Changed();
+        }
+    }
+
+    /// <summary>Sets many cells at once (a tile per position; null clears).</summary>
+    public void SetTiles(ReadOnlySpan<Vector3Int> positions, ReadOnlySpan<TileBase?> tiles)
+    {
+        if (positions.Length != tiles.Length)
+        {
+            throw new ArgumentException("SetTiles needs one tile per position.");
+        }
+
+        var any = false;
+        for (var i = 0; i < positions.Length; i++)
+        {
+            any |= Put(positions[i], tiles[i]);
+        }
+
+        if (any)
+        {
+            Changed();
+        }
+    }
+
+    public void SetTiles(Vector3Int[] positions, TileBase?[] tiles) => SetTiles(positions.AsSpan(), tiles.AsSpan());
+
+    /// <summary>Puts one tile in every cell of the box (its x-y rectangle at the box's z); null clears the box.</summary>
+    public void BoxFill(BoundsInt area, TileBase? tile)
+    {
+        var any = false;
+        for (var y = area.YMin; y < area.YMax; y++)
+        {
+            for (var x = area.XMin; x < area.XMax; x++)
+            {
+                any |= Put(new Vector3Int(x, y, area.ZMin), tile);
+            }
+        }
+
+        if (any)
+        {
+            Changed();
+        }
+    }
+
+    /// <summary>Empties every cell.</summary>
+    public void ClearAllTiles()
+    {
+        if (_cells.Count == 0)
+        {
+            return;
+        }
+
+        _cells.Clear();
+        Changed();
+    }
+
+    /// <summary>Sets a cell's transform (a rotation about z, for instance); ignored for an empty cell.</summary>
+    public void SetTransformMatrix(Vector3Int cell, Matrix4x4 matrix)
+    {
+        if (_cells.TryGetValue(cell, out var c))
+        {
+            _cells[cell] = c with { Transform = matrix };
+        }
+    }
+
+    /// <summary>A cell's transform (identity for an empty or unturned cell).</summary>
+    public Matrix4x4 GetTransformMatrix(Vector3Int cell) => _cells.TryGetValue(cell, out var c) ? c.Transform : Matrix4x4.Identity;
+
+    /// <summary>The look and collider of a cell (a default, invisible one when empty).</summary>
+    public TileData GetTileData(Vector3Int cell)
+    {
+        var data = new TileData { Color = Color.White, Transform = Matrix4x4.Identity };
+        if (_cells.TryGetValue(cell, out var c))
+        {
+            c.Tile.GetTileData(cell, this, ref data);
+        }
+
+        return data;
+    }
+
+    /// <summary>The sprite a cell shows now (the current frame of an animated tile).</summary>
+    public Sprite? GetSprite(Vector3Int cell)
+    {
+        if (!_cells.TryGetValue(cell, out var c))
+        {
+            return null;
+        }
+
+        return SpriteOf(cell, c, GetTileData(cell).Sprite);
+    }
+
+    /// <summary>Game seconds since the tile in the cell was placed, or -1 when it is empty.</summary>
+    public float TileAge(Vector3Int cell) =>
+        _cells.TryGetValue(cell, out var c) ? (float)(GameObject.Engine.TimeState.GameTime - c.PlacedAt) : -1f;
+
+    public Vector3 CellToWorld(Vector3Int cell) => GridMath.CellToWorld(Transform, CellSize, cell);
+
+    public Vector3Int WorldToCell(Vector3 world) => GridMath.WorldToCell(Transform, CellSize, world);
+
+    public Vector3 GetCellCenterWorld(Vector3Int cell) => GridMath.CellCenterWorld(Transform, CellSize, cell);
+
+    public Vector3 CellToLocal(Vector3Int cell) => GridMath.CellToLocal(CellSize, cell);
+
+    internal Sprite? SpriteOf(Vector3Int cell, in TileCell c, Sprite? still)
+    {
+        var anim = default(TileAnimationData);
+        if (!c.Tile.GetTileAnimationData(cell, this, ref anim) || anim.Frames is not { Length: > 0 } frames)
+        {
+            return still;
+        }
+
+        var age = GameObject.Engine.TimeState.GameTime - c.PlacedAt;
+        var index = (long)Math.Floor(Math.Max(0.0, age) * anim.Speed);
+        return frames[(int)(index % frames.Length)];
+    }
+
+    private bool Put(Vector3Int cell, TileBase? tile)
+    {
+        if (tile == null)
+        {
+            return _cells.Remove(cell);
+        }
+
+        if (_cells.TryGetValue(cell, out var old))
+        {
+            if (old.Tile == tile)
+            {
+                return false;
+            }
+
+            _cells[cell] = old with { Tile = tile, PlacedAt = GameObject.Engine.TimeState.GameTime };
+            return true;
+        }
+
+        _cells[cell] = new TileCell(tile, Matrix4x4.Identity, GameObject.Engine.TimeState.GameTime);
+        return true;
+    }
+
+    private void Changed()
+    {
+        TilesVersion++;
+        _boundsDirty = true;
+    }
+
+    private BoundsInt ComputeBounds()
+    {
+        if (_cells.Count == 0)
+        {
+            return default;
+        }
+
+        int minX = int.MaxValue, minY = int.MaxValue, minZ = int.MaxValue;
+        int maxX = int.MinValue, maxY = int.MinValue, maxZ = int.MinValue;
+        foreach (var p in _cells.Keys)
+        {
+            minX = Math.Min(minX, p.X);
+            minY = Math.Min(minY, p.Y);
+            minZ = Math.Min(minZ, p.Z);
+            maxX = Math.Max(maxX, p.X);
+            maxY = Math.Max(maxY, p.Y);
+            maxZ = Math.Max(maxZ, p.Z);
+        }
+
+        return new BoundsInt(minX, minY, minZ, maxX - minX + 1, maxY - minY + 1, maxZ - minZ + 1);
+    }
+}
+
+/// <summary>What a tilemap keeps per cell.</summary>
+internal readonly record struct TileCell(TileBase Tile, Matrix4x4 Transform, double PlacedAt);

@@ -1,0 +1,7 @@
+namespace Moravane.Vantrel.Engine;
+
+/// <summary>An integer vector (x, y).</summary>
+public readonly record struct Vector2Int(int X, int Y)
+{
+    public override string ToString() => $"({X}, {Y})";
+}

@@ -1,0 +1,36 @@
+using Moravane.Vantrel.Engine;
+using Moravane.Vantrel.Level;
+using Moravane.Vantrel.LevelConstructor;
+
+namespace Moravane.Vantrel.Tests.Level;
+
+/// <summary>The level scene loaded headless with a climbing stand-in for the cat, and its parts at hand.</summary>
+internal sealed class LevelSceneDriver
+{
+    public LevelSceneDriver(HeadlessHost host)
+    {
+        host.Engine.Scenes.LoadImmediate(LevelSceneSetup.SceneName);
+        Builder = GameObject.Find("LevelBuilder")!.GetComponent<LevelBuilder>()!;
+        Controller = GameObject.Find("LevelController")!.GetComponent<LevelController>()!;
+        Zone = GameObject.Find("DeadZone")!.GetComponent<DeadZone>()!;
+        Base = (CellTilemap)Builder.baseTilemap!;
+        Wall = (CellTilemap)Builder.wallTilemap!;
+        Active = (CellTilemap)Builder.activeTilemap!;
+        Cat = new GameObject("Cat").AddComponent<ClimbingCat>();
+        Cat.Zone = Zone;
+        LevelGameData.Instance.cat = Cat;
+    }
+
+    public LevelBuilder Builder { get; }
+    public LevelController Controller { get; }
+    public DeadZone Zone { get; }
+    public CellTilemap Base { get; }
+    public CellTilemap Wall { get; }
+    public CellTilemap Active { get; }
+    public ClimbingCat Cat { get; }
+
+    /// <summary>The placed objects of one kind under the active tilemap, alive and not being destroyed.</summary>
+    public List<T> Placed<T>() where T : class =>
+        Active.Transform.Children.Select(c => c.GameObject).Where(g => !g.IsDestroyed)
+            .Select(g => g.GetComponent<T>()).OfType<T>().ToList();
+}
