@@ -29,7 +29,7 @@ public sealed class AdsManager : IAdvertisingListener
         _testMode = true;
 #endif
         _service = service;
-        _service.Initialize(GameServiceIds.AdsGameId, _testMode, this);
+        _service.Initialize(GameServices.Settings.AdvertisingGameId, _testMode, this);
     }
 
     public enum AdsResult

@@ -14,11 +14,6 @@ public static class CatAnalytics
     /// <summary>The parameters of the device, level-fail and raid-complete events (cleared by each).</summary>
     public static readonly Dictionary<string, object> CustomData = new();
 
-    private static readonly IAnalyticsService LogService = new LoggingAnalyticsService();
-
-    /// <summary>Where events go; the log until a host or a test sets a service.</summary>
-    public static IAnalyticsService Service { get; set; } = LogService;
-
     /// <summary>The run statistics added to the level events, once the level provides them.</summary>
     public static ILevelStatistics? Statistics { get; set; }
 
@@ -26,12 +21,15 @@ public static class CatAnalytics
     public static void GameStartUp()
     {
         CustomData.Clear();
-        CustomData["resolution"] = DeviceInfo.Resolution;
-        CustomData["android_version"] = DeviceInfo.PlatformName;
-        CustomData["install_mode"] = DeviceInfo.InstallMode;
-        CustomData["device_model"] = DeviceInfo.DeviceModel;
-        CustomData["operating_system"] = DeviceInfo.OperatingSystem;
-        Send(AnalyticsEventKind.Custom, "device_info", CustomData);
+        var device = GameServices.Device;
+        CustomData["resolution"] = device.ScreenWidth.ToString(CultureInfo.InvariantCulture) + " x "
+            + device.ScreenHeight.ToString(CultureInfo.InvariantCulture) + " @ "
+            + device.RefreshRate.ToString(CultureInfo.InvariantCulture) + "Hz";
+        CustomData["android_version"] = device.PlatformName;
+        CustomData["install_mode"] = device.InstallMode;
+        CustomData["device_model"] = device.DeviceModel;
+        CustomData["operating_system"] = device.OperatingSystem;
+        Send(null, "device_info", CustomData);
     }
 
     /// <summary>"Infinity" in the endless trial, else the run's map point name.</summary>
@@ -40,7 +38,7 @@ public static class CatAnalytics
 
     public static void LevelStart()
     {
-        Send(AnalyticsEventKind.LevelStart, GetLevelName(), null);
+        Send(AnalyticsEvent.LevelStart, GetLevelName(), null);
         Statistics?.CreateStatistics();
     }
 
@@ -56,7 +54,7 @@ public static class CatAnalytics
 
         CustomData["distance"] = (int)catHeight;
         Statistics?.AddLevelStatistics(CustomData);
-        Send(AnalyticsEventKind.LevelFail, GetLevelName(), CustomData);
+        Send(AnalyticsEvent.LevelFail, GetLevelName(), CustomData);
     }
 
     public static void RaidComplete(MapPoint.Ids mapId, int stars, RaidPaidOut paidOut)
@@ -67,62 +65,68 @@ public static class CatAnalytics
         CustomData["nanobots"] = paidOut.nanobots;
         CustomData["viruses"] = paidOut.viruses;
         Statistics?.AddLevelStatistics(CustomData);
-        Send(AnalyticsEventKind.LevelComplete, mapId.ToString(), CustomData);
+        Send(AnalyticsEvent.LevelComplete, mapId.ToString(), CustomData);
     }
 
     public static void LevelQuit(float catHeight)
     {
         var data = new Dictionary<string, object> { ["distance"] = (int)catHeight };
         Statistics?.AddLevelStatistics(data);
-        Send(AnalyticsEventKind.LevelQuit, GetLevelName(), data);
+        Send(AnalyticsEvent.LevelQuit, GetLevelName(), data);
     }
 
-    public static void TutorialStart() => Send(AnalyticsEventKind.TutorialStart, "", null);
+    public static void TutorialStart() => Send(AnalyticsEvent.TutorialStart, "", null);
 
-    public static void TutorialComplete() => Send(AnalyticsEventKind.TutorialComplete, "", null);
+    public static void TutorialComplete() => Send(AnalyticsEvent.TutorialComplete, "", null);
 
-    public static void TutorialSkip() => Send(AnalyticsEventKind.TutorialSkip, "", null);
+    public static void TutorialSkip() => Send(AnalyticsEvent.TutorialSkip, "", null);
 
     public static void TutorialStep(int step, string stepName) =>
-        Send(AnalyticsEventKind.TutorialStep, step.ToString(CultureInfo.InvariantCulture),
+        Send(AnalyticsEvent.TutorialStep, step.ToString(CultureInfo.InvariantCulture),
             new Dictionary<string, object> { ["stepName"] = stepName });
 
     // The advertisement events are all reported as rewarded, with no network and no placement.
-    public static void AdStart() => Send(AnalyticsEventKind.AdStart, "", RewardedAd());
+    public static void AdStart() => Send(AnalyticsEvent.AdStart, "", RewardedAd());
 
-    public static void AdSkip() => Send(AnalyticsEventKind.AdSkip, "", RewardedAd());
+    public static void AdSkip() => Send(AnalyticsEvent.AdSkip, "", RewardedAd());
 
-    public static void AdComplete() => Send(AnalyticsEventKind.AdComplete, "", RewardedAd());
+    public static void AdComplete() => Send(AnalyticsEvent.AdComplete, "", RewardedAd());
 
-    public static void CutSceneStart(string name) => Send(AnalyticsEventKind.CutSceneStart, name, null);
+    public static void CutSceneStart(string name) => Send(AnalyticsEvent.CutsceneStart, name, null);
 
-    public static void CutSceneSkip(string name) => Send(AnalyticsEventKind.CutSceneSkip, name, null);
+    public static void CutSceneSkip(string name) => Send(AnalyticsEvent.CutsceneSkip, name, null);
 
     public static void AddLevelStatistics(Dictionary<string, object> parameters) => Statistics?.AddLevelStatistics(parameters);
 
     private static Dictionary<string, object> RewardedAd() => new() { ["rewarded"] = true };
 
-    private static void Send(AnalyticsEventKind kind, string name, Dictionary<string, object>? parameters)
+    /// <summary>A custom event (no kind) or a standard one, each with its own copy of the parameters.</summary>
+    private static void Send(AnalyticsEvent? kind, string name, Dictionary<string, object>? parameters)
     {
-        // Each event carries its own copy: the shared map is cleared by the next event.
-        var copy = parameters == null ? new Dictionary<string, object>() : new Dictionary<string, object>(parameters);
+        // The shared map is cleared by the next event, so the service gets a copy.
+        var copy = new Dictionary<string, object?>();
+        if (parameters != null)
+        {
+            foreach (var (key, value) in parameters)
+            {
+                copy[key] = value;
+            }
+        }
+
         try
         {
-            Service.Send(new AnalyticsEvent(kind, name, copy));
+            if (kind == null)
+            {
+                GameServices.Analytics.Custom(name, copy);
+            }
+            else
+            {
+                GameServices.Analytics.Standard(kind.Value, name.Length == 0 ? null : name, copy);
+            }
         }
         catch (Exception e) when (e is InvalidOperationException or IOException or ArgumentException)
         {
-            Log.Error("CatAnalytics: " + kind + " " + name + " was not sent: " + e.Message);
-        }
-    }
-
-    /// <summary>Writes events to the log (hosts without an analytics service).</summary>
-    private sealed class LoggingAnalyticsService : IAnalyticsService
-    {
-        public void Send(AnalyticsEvent analyticsEvent)
-        {
-            var parameters = string.Join(", ", analyticsEvent.Parameters.Select(p => p.Key + "=" + Convert.ToString(p.Value, CultureInfo.InvariantCulture)));
-            Log.Info("Analytics " + analyticsEvent.Kind + " " + analyticsEvent.Name + " {" + parameters + "}");
+            Log.Error("CatAnalytics: " + (kind?.ToString() ?? "custom") + " " + name + " was not sent: " + e.Message);
         }
     }
 }

@@ -34,7 +34,7 @@ public sealed class VibrationManager
     {
         if (_enabled)
         {
-            DeviceInfo.Vibrate();
+            GameServices.Device.Vibrate();
         }
     }
 }

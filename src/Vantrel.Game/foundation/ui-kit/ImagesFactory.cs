@@ -1,7 +1,6 @@
 using System.Numerics;
 using Moravane.Vantrel.Engine;
 using Moravane.Vantrel.Foundation.Data;
-using Moravane.Vantrel.Foundation.Services;
 
 namespace Moravane.Vantrel.Foundation.UiKit;
 
@@ -57,7 +56,7 @@ public static class ImagesFactory
     /// <summary>The picture in the system language ("_ru" or "_en"), else the English one, else the bare path.</summary>
     public static Sprite? GetSpriteFromLoc(string path)
     {
-        var suffix = DeviceInfo.IsRussian ? "_ru" : "_en";
+        var suffix = GameServices.Device.SystemLanguage == SystemLanguage.Russian ? "_ru" : "_en";
         if (Resources.Exists<Sprite>(path + suffix))
         {
             return Resources.Load<Sprite>(path + suffix);

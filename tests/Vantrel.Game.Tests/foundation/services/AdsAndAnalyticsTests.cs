@@ -9,20 +9,14 @@ namespace Moravane.Vantrel.Tests.Foundation.Services;
 [Collection("game")]
 public sealed class AdsAndAnalyticsTests : GameTestBase
 {
-    private readonly RecordingAnalytics _analytics = new();
+    private readonly RecordingAnalytics _analytics;
 
     public AdsAndAnalyticsTests()
     {
-        CatAnalytics.Service = _analytics;
+        _analytics = RecordingAnalytics.Install(Host.Engine);
     }
 
-    public override void Dispose()
-    {
-        CatAnalytics.Service = new RecordingAnalytics();
-        base.Dispose();
-    }
-
-    private List<AnalyticsEventKind> Kinds => _analytics.Events.ConvertAll(e => e.Kind);
+    private List<AnalyticsEvent?> Kinds => _analytics.Events.ConvertAll(e => e.Kind);
 
     [Fact]
     public void Every_third_exit_shows_an_interstitial_and_leaves_when_it_ends()
@@ -41,13 +35,13 @@ public sealed class AdsAndAnalyticsTests : GameTestBase
             AdsManager.ShowInterstitial(() => left++);
             Assert.Equal([null], ads.Shown);
             Assert.Equal(2, left);
-            Assert.Equal([AnalyticsEventKind.AdStart], Kinds);
+            Assert.Equal([AnalyticsEvent.AdStart], Kinds);
         });
         Host.Step("it is skipped: the player leaves all the same", () =>
         {
             ads.Finish(AdsManager.AdsResult.Skipped);
             Assert.Equal(3, left);
-            Assert.Equal([AnalyticsEventKind.AdStart, AnalyticsEventKind.AdSkip], Kinds);
+            Assert.Equal([AnalyticsEvent.AdStart, AnalyticsEvent.AdSkip], Kinds);
         });
         Host.Step("the fourth exit leaves at once again", () =>
         {
@@ -118,14 +112,14 @@ public sealed class AdsAndAnalyticsTests : GameTestBase
         Host.Step("check every event as sent", () =>
         {
             var e = _analytics.Events;
-            Assert.Equal((AnalyticsEventKind.LevelFail, "Infinity"), (e[0].Kind, e[0].Name));
-            Assert.Equal(new Dictionary<string, object> { ["coins"] = 12, ["gates"] = 3, ["distance"] = 45 }, e[0].Parameters);
-            Assert.Equal((AnalyticsEventKind.LevelFail, "Id2N16"), (e[1].Kind, e[1].Name));
-            Assert.Equal(new Dictionary<string, object> { ["coins"] = 7, ["distance"] = -2 }, e[1].Parameters);
-            Assert.Equal((AnalyticsEventKind.LevelComplete, "Id1N5"), (e[2].Kind, e[2].Name));
-            Assert.Equal(new Dictionary<string, object> { ["stars"] = 2, ["coins"] = 300, ["nanobots"] = 4, ["viruses"] = 6 }, e[2].Parameters);
-            Assert.Equal((AnalyticsEventKind.LevelQuit, "Id2N16"), (e[3].Kind, e[3].Name));
-            Assert.Equal(new Dictionary<string, object> { ["distance"] = 10 }, e[3].Parameters);
+            Assert.Equal((AnalyticsEvent.LevelFail, "Infinity"), (e[0].Kind, e[0].Name));
+            Assert.Equal(new Dictionary<string, object?> { ["coins"] = 12, ["gates"] = 3, ["distance"] = 45 }, e[0].Parameters);
+            Assert.Equal((AnalyticsEvent.LevelFail, "Id2N16"), (e[1].Kind, e[1].Name));
+            Assert.Equal(new Dictionary<string, object?> { ["coins"] = 7, ["distance"] = -2 }, e[1].Parameters);
+            Assert.Equal((AnalyticsEvent.LevelComplete, "Id1N5"), (e[2].Kind, e[2].Name));
+            Assert.Equal(new Dictionary<string, object?> { ["stars"] = 2, ["coins"] = 300, ["nanobots"] = 4, ["viruses"] = 6 }, e[2].Parameters);
+            Assert.Equal((AnalyticsEvent.LevelQuit, "Id2N16"), (e[3].Kind, e[3].Name));
+            Assert.Equal(new Dictionary<string, object?> { ["distance"] = 10 }, e[3].Parameters);
         });
     }
 
@@ -141,12 +135,12 @@ public sealed class AdsAndAnalyticsTests : GameTestBase
             CatAnalytics.LevelQuit(3f);
             CatAnalytics.TutorialStep(4, "hire");
             var device = _analytics.Events[0];
-            Assert.Equal((AnalyticsEventKind.Custom, "device_info"), (device.Kind, device.Name));
+            Assert.Equal(((AnalyticsEvent?)null, "device_info"), (device.Kind, device.Name));
             Assert.Equal(["android_version", "device_model", "install_mode", "operating_system", "resolution"], device.Parameters.Keys.Order());
             Assert.Equal("540 x 960 @ 60Hz", device.Parameters["resolution"]);
             Assert.Empty(_analytics.Events[1].Parameters);
             Assert.Equal(1, stats.Created);
-            Assert.Equal(new Dictionary<string, object> { ["distance"] = 3, ["death_count"] = 2 }, _analytics.Events[2].Parameters);
+            Assert.Equal(new Dictionary<string, object?> { ["distance"] = 3, ["death_count"] = 2 }, _analytics.Events[2].Parameters);
             Assert.Equal(("4", "hire"), (_analytics.Events[3].Name, _analytics.Events[3].Parameters["stepName"]));
         }
         finally
@@ -159,11 +153,13 @@ public sealed class AdsAndAnalyticsTests : GameTestBase
     public void Vibration_is_on_without_a_stored_setting_and_the_setting_is_kept()
     {
         Assert.True(VibrationManager.Instance.Enabled);
+        VibrationManager.Instance.Vibrate();
+        Assert.Single(Logged, l => l.message == "Vibrate");
+        Logged.Clear();
         Assert.Equal(1, KeyValueStore.GetInt("VibrationEnabled", -1));
         VibrationManager.Instance.Enabled = false;
-        var before = DeviceInfo.Vibrations;
         VibrationManager.Instance.Vibrate();
-        Assert.Equal(before, DeviceInfo.Vibrations);
+        Assert.DoesNotContain(Logged, l => l.message == "Vibrate");
         Assert.Equal(0, KeyValueStore.GetInt("VibrationEnabled", -1));
     }
 

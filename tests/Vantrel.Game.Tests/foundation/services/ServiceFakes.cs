@@ -1,3 +1,4 @@
+using Moravane.Vantrel.Engine;
 using Moravane.Vantrel.Foundation.Services;
 
 namespace Moravane.Vantrel.Tests.Foundation.Services;
@@ -29,10 +30,28 @@ public sealed class FakeAdvertising : IAdvertisingService
     public void Finish(AdsManager.AdsResult result) => Listener!.OnAdsFinish(Shown[^1] ?? "default", result);
 }
 
-/// <summary>Keeps every analytics event as sent.</summary>
-public sealed class RecordingAnalytics : IAnalyticsService
-{
-    public List<AnalyticsEvent> Events { get; } = new();
+/// <summary>One analytics event as the service received it (custom events have no kind).</summary>
+public sealed record SentEvent(AnalyticsEvent? Kind, string? Name, IReadOnlyDictionary<string, object?> Parameters);
 
-    public void Send(AnalyticsEvent analyticsEvent) => Events.Add(analyticsEvent);
+/// <summary>Keeps every analytics event as sent.</summary>
+public sealed class RecordingAnalytics : IAnalytics
+{
+    public List<SentEvent> Events { get; } = new();
+
+    public void Custom(string name, IReadOnlyDictionary<string, object?>? parameters = null) =>
+        Events.Add(new SentEvent(null, name, Copy(parameters)));
+
+    public void Standard(AnalyticsEvent kind, string? subject = null, IReadOnlyDictionary<string, object?>? parameters = null) =>
+        Events.Add(new SentEvent(kind, subject, Copy(parameters)));
+
+    /// <summary>Installs a recorder as the engine's analytics service.</summary>
+    public static RecordingAnalytics Install(GameEngine engine)
+    {
+        var recorder = new RecordingAnalytics();
+        engine.Services.Analytics = recorder;
+        return recorder;
+    }
+
+    private static Dictionary<string, object?> Copy(IReadOnlyDictionary<string, object?>? parameters) =>
+        parameters == null ? new() : new Dictionary<string, object?>(parameters);
 }
