@@ -13,6 +13,7 @@ public static class GameEntry
     {
         engine.Scenes.Register(FIRST_SCENE, static _ => new GameObject("Canvas"));
         Level.LevelSceneSetup.Register(engine);
+        Foundation.Audio.AudioManager.RegisterTemplate();
 
         // Until the loading screen is built, the first scene shows a placeholder.
         engine.AddModule(new BootPlaceholder());
