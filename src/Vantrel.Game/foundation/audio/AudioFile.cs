@@ -1,6 +1,6 @@
 namespace Moravane.Vantrel.Foundation.Audio;
 
-/// <summary>The sound paths the game plays, by folder (the path is "Audio/" + folder + "/" + file name).</summary>
+/// <summary>The resource paths of every sound the game plays, by folder under "Audio/".</summary>
 public static class AudioFile
 {
     // Background
@@ -25,7 +25,7 @@ public static class AudioFile
     public const string SuccessfulAction = "Audio/Interface/Successful_action";
     public const string SwipeWindows = "Audio/Interface/Swipe_windows";
 
-    // SFX_Pers
+    // The cats
     public const string DivuzDeath = "Audio/SFX_Pers/Divuz_death";
     public const string DivuzDeathElectricity = "Audio/SFX_Pers/Divuz_Death+electricity";
     public const string DivuzDeathHot = "Audio/SFX_Pers/Divuz_Death+hot";
@@ -42,7 +42,7 @@ public static class AudioFile
     public const string ZerizJump = "Audio/SFX_Pers/Zeriz_jump";
     public const string ZerizMove = "Audio/SFX_Pers/Zeriz_move";
 
-    // SFXLevel
+    // The level
     public const string Arrows = "Audio/SFXLevel/Arrows";
     public const string Bridge = "Audio/SFXLevel/Bridge";
     public const string CoinStorage = "Audio/SFXLevel/Coin_storage";
@@ -60,10 +60,13 @@ public static class AudioFile
     public const string StartLevel = "Audio/SFXLevel/Start_level";
     public const string Teleport = "Audio/SFXLevel/Teleport";
 
-    // TRapSFX
+    // Traps and enemies
     public const string Electricity = "Audio/TRapSFX/Electricity";
     public const string ElectroTrap = "Audio/TRapSFX/ElectroTrap";
+
+    /// <summary>The file name really ends in a space.</summary>
     public const string Finder = "Audio/TRapSFX/Finder ";
+
     public const string Finder20 = "Audio/TRapSFX/Finder 2.0";
     public const string FireTrap = "Audio/TRapSFX/FireTrap";
     public const string Freeze = "Audio/TRapSFX/Freeze";

@@ -1,26 +1,27 @@
-using System.Numerics;
 using Moravane.Vantrel.Engine;
 using Moravane.Vantrel.Foundation.Boot;
 using Moravane.Vantrel.Foundation.Cats;
-using Moravane.Vantrel.Foundation.Data;
-using Moravane.Vantrel.Level;
-using Moravane.Vantrel.Player.Resist;
 
 namespace Moravane.Vantrel.Foundation.Audio;
 
 /// <summary>
-/// Music, sound effects, the cat's step loop and death sounds, and the music and sound mute settings. Made once at
-/// start-up from the template "Audio/AudioManager" and kept across scene loads.
+/// The game's one audio manager: music, one-shot effects, the cat's step loop and death sounds, the music and sound
+/// mute settings, and the positional sources of level elements. Start-up builds it from the template
+/// "Audio/AudioManager"; it survives scene loads.
 /// </summary>
 public sealed partial class AudioManager : Component
 {
+    /// <summary>The resource path of the audio manager's template.</summary>
     public const string TemplatePath = "Audio/AudioManager";
+
     public const string MusicMuteKey = "MusicMuteKey";
     public const string SoundMuteKey = "SoundMuteKey";
-    public const string MenuMusic = "Audio/Background/Lobby_music";
-    public const string CutSceneMusic = "Audio/Background/Cut_scene";
 
     private static AudioManager? InstanceField;
+
+    public AudioSource musicSource = null!;
+    public AudioSource sfxSource = null!;
+    public AudioSource stepsSource = null!;
 
     private readonly Dictionary<CatIds, string> _infinityMusicPath = new()
     {
@@ -34,31 +35,46 @@ public sealed partial class AudioManager : Component
         [CatIds.Zeriz] = AudioFile.MusicZerizLevel,
     };
 
-    private readonly Dictionary<CatIds, string> _redDeath = new() { [CatIds.Divuz] = AudioFile.DivuzDeathHot, [CatIds.Zeriz] = AudioFile.ZerizDeathHot };
-    private readonly Dictionary<CatIds, string> _blueDeath = new() { [CatIds.Divuz] = AudioFile.DivuzDeathElectricity, [CatIds.Zeriz] = AudioFile.ZerizDeathElectro };
-    private readonly Dictionary<CatIds, string> _yellowDeath = new() { [CatIds.Divuz] = AudioFile.DivuzDeathSound, [CatIds.Zeriz] = AudioFile.ZerizDeathSound };
-    private readonly Dictionary<CatIds, string> _defaultDeath = new() { [CatIds.Divuz] = AudioFile.DivuzDeath, [CatIds.Zeriz] = AudioFile.ZerizDeath };
-    private readonly Dictionary<CatIds, string> _steps = new() { [CatIds.Divuz] = AudioFile.DivuzMove, [CatIds.Zeriz] = AudioFile.ZerizMove };
+    private readonly Dictionary<CatIds, string> _redDeath = new()
+    {
+        [CatIds.Divuz] = AudioFile.DivuzDeathHot,
+        [CatIds.Zeriz] = AudioFile.ZerizDeathHot,
+    };
 
-    /// <summary>Each positional source follows the sound mute through one listener, removed with the source.</summary>
-    private readonly List<Action> _muteListeners = new();
+    private readonly Dictionary<CatIds, string> _blueDeath = new()
+    {
+        [CatIds.Divuz] = AudioFile.DivuzDeathElectricity,
+        [CatIds.Zeriz] = AudioFile.ZerizDeathElectro,
+    };
 
-    public AudioSource musicSource = null!;
-    public AudioSource sfxSource = null!;
-    public AudioSource stepsSource = null!;
+    private readonly Dictionary<CatIds, string> _yellowDeath = new()
+    {
+        [CatIds.Divuz] = AudioFile.DivuzDeathSound,
+        [CatIds.Zeriz] = AudioFile.ZerizDeathSound,
+    };
 
-    private bool _stepsPaused;
-    private Tween? _musicTweener;
-    private (AudioClip clip, float volume)? _deferredMusic;
+    private readonly Dictionary<CatIds, string> _defaultDeath = new()
+    {
+        [CatIds.Divuz] = AudioFile.DivuzDeath,
+        [CatIds.Zeriz] = AudioFile.ZerizDeath,
+    };
 
-    /// <summary>The audio manager once start-up made it.</summary>
+    private readonly Dictionary<CatIds, string> _steps = new()
+    {
+        [CatIds.Divuz] = AudioFile.DivuzMove,
+        [CatIds.Zeriz] = AudioFile.ZerizMove,
+    };
+
+    /// <summary>The audio manager once start-up created it, else null.</summary>
     public static AudioManager? Instance => InstanceField is { IsAlive: true } ? InstanceField : null;
 
-    /// <summary>How many mute listeners are registered (one per living positional source, plus screens').</summary>
-    public int MuteListenerCount => _muteListeners.Count;
+    /// <summary>Raised when the sound mute is set (positional sources follow it).</summary>
+    public event Action? MuteChanged;
 
-    public bool StepsPaused => _stepsPaused;
+    /// <summary>How many listeners follow the sound mute (each positional source adds one).</summary>
+    internal int MuteListenerCount => MuteChanged?.GetInvocationList().Length ?? 0;
 
+    /// <summary>Whether the music is muted; setting it stores "MusicMuteKey".</summary>
     public bool MusicMute
     {
         get => musicSource.Mute;
@@ -69,6 +85,7 @@ public sealed partial class AudioManager : Component
         }
     }
 
+    /// <summary>Whether the sound effects are muted; setting it stores "SoundMuteKey" and raises <see cref="MuteChanged"/>.</summary>
     public bool SoundMute
     {
         get => sfxSource.Mute;
@@ -77,40 +94,44 @@ public sealed partial class AudioManager : Component
             sfxSource.Mute = value;
             stepsSource.Mute = value;
             KeyValueStore.SetInt(SoundMuteKey, value ? 1 : 0);
-            foreach (var listener in _muteListeners.ToArray())
-            {
-                listener();
-            }
+            MuteChanged?.Invoke();
         }
     }
 
-    /// <summary>Registers the object template start-up instantiates.</summary>
-    public static void RegisterTemplate() => Templates.Register(TemplatePath, static parent =>
+    /// <summary>Registers the template "Audio/AudioManager": an object with the music, effects and steps sources.</summary>
+    public static void RegisterTemplate() => Templates.Register(TemplatePath, Build);
+
+    private static GameObject Build(Transform? parent)
     {
         var root = new GameObject("AudioManager", parent);
-        var manager = new AudioManager();
-        manager.musicSource = Source(root, "music", true);
-        manager.sfxSource = Source(root, "sfx", false);
-        manager.stepsSource = Source(root, "steps", true);
-        root.AddComponent(manager);
-        return root;
-    });
 
-    /// <summary>Adds a listener of the sound mute (once; adding it again changes nothing).</summary>
-    public void AddMuteListener(Action listener)
-    {
-        if (!_muteListeners.Contains(listener))
-        {
-            _muteListeners.Add(listener);
-        }
+        // Built switched off so that the manager wakes with its sources already in place.
+        root.SetActive(false);
+        var manager = root.AddComponent<AudioManager>();
+        manager.musicSource = AddSource(root, "Music", loop: true);
+
+        // Silent until the first track fades in.
+        manager.musicSource.Volume = 0f;
+        manager.sfxSource = AddSource(root, "Sfx", loop: false);
+        manager.stepsSource = AddSource(root, "Steps", loop: true);
+        root.SetActive(true);
+        return root;
     }
 
-    public void RemoveMuteListener(Action listener) => _muteListeners.Remove(listener);
+    private static AudioSource AddSource(GameObject root, string name, bool loop)
+    {
+        var source = new GameObject(name, root.Transform).AddComponent<AudioSource>();
+        source.Loop = loop;
+        return source;
+    }
 
     protected override void Awake()
     {
-        InstanceField = SingleInstances.Create(() => this, () => InstanceField = null);
+        InstanceField = this;
+        SingleInstances.OnReset(() => InstanceField = null);
         GameObject.DontDestroyOnLoad(GameObject);
+
+        // Reading the settings also writes both keys back, so a first start stores them as 0.
         MusicMute = KeyValueStore.GetInt(MusicMuteKey) == 1;
         SoundMute = KeyValueStore.GetInt(SoundMuteKey) == 1;
     }
@@ -123,164 +144,15 @@ public sealed partial class AudioManager : Component
         }
     }
 
-    /// <summary>The endless-trial track of the profile's cat, or its raid track in every other mode.</summary>
-    public void PlayLevelMusic(GameMode gameMode)
+    /// <summary>The path of a cat's sound from one of the per-cat tables; a cat without one is logged and gets none.</summary>
+    private static string? PathFor(Dictionary<CatIds, string> table, CatIds cat, string what)
     {
-        var cat = UserData.Instance.GetCat().catId;
-        var map = gameMode == GameMode.InfinityTrial ? _infinityMusicPath : _raidMusicPath;
-        if (Lookup(map, cat, "level music") is { } path)
-        {
-            LoadAndPlayMusic(path, 1f);
-        }
-    }
-
-    public void PlayMenuMusic() => LoadAndPlayMusic(MenuMusic, 0.7f);
-
-    public void PlayCutSceneMusic() => LoadAndPlayMusic(CutSceneMusic, 1f);
-
-    /// <summary>Switches the track; while a music fade runs the switch waits for its end (the latest request wins).</summary>
-    public void PlayMusic(AudioClip clip, float volume)
-    {
-        if (_musicTweener is { IsActive: true })
-        {
-            _deferredMusic = (clip, volume);
-            return;
-        }
-
-        PlayClip(clip, volume);
-    }
-
-    /// <summary>Puts the clip on the music source and fades to the volume over 1 s from the current volume.</summary>
-    public void PlayClip(AudioClip clip, float volume)
-    {
-        musicSource.Clip = clip;
-        _musicTweener = MusicFade(volume).SetRealTime(false);
-        musicSource.Play();
-    }
-
-    /// <summary>Fades the music out over 1 s of real time (also while the game is paused); a waiting switch is dropped.</summary>
-    public void MusicStopFadeOut()
-    {
-        _musicTweener?.Kill();
-        _deferredMusic = null;
-        _musicTweener = MusicFade(0f).SetRealTime(true);
-    }
-
-    public void StopMusic() => musicSource.Stop();
-
-    /// <summary>Plays a sound once on the effects source; answers its length in seconds, 0 when there is no such sound.</summary>
-    public float PlaySfx(string path, float volume = 1f)
-    {
-        var clip = GetClipByPath(path);
-        if (clip == null)
-        {
-            return 0f;
-        }
-
-        // The source has one volume: effects still sounding on it change with it.
-        sfxSource.Volume = volume;
-        sfxSource.PlayOneShot(clip);
-        return clip.Length;
-    }
-
-    /// <summary>The cat's death sound for the damage's colour (the plain one for other damages).</summary>
-    public void PlayDeath(CatIds catId, DamageType? damageType = null)
-    {
-        StepsPause();
-        var map = damageType switch
-        {
-            DamageType.Red => _redDeath,
-            DamageType.Blue => _blueDeath,
-            DamageType.Yellow => _yellowDeath,
-            _ => _defaultDeath,
-        };
-        if (Lookup(map, catId, "death sound") is { } path)
-        {
-            PlaySfx(path, 1f);
-        }
-    }
-
-    public void SetStepsSound(CatIds catId)
-    {
-        if (Lookup(_steps, catId, "steps") is { } path)
-        {
-            stepsSource.Clip = GetClipByPath(path);
-        }
-
-        _stepsPaused = false;
-        Log.Info("Set Pause FALSE");
-    }
-
-    /// <summary>Starts or pauses the step loop when the cat starts or stops moving.</summary>
-    public void PlayStepsSound(Vector3 shift)
-    {
-        if (shift == Vector3.Zero)
-        {
-            if (!_stepsPaused)
-            {
-                StepsPause();
-            }
-
-            return;
-        }
-
-        if (_stepsPaused)
-        {
-            _stepsPaused = false;
-            Log.Info(string.Format(System.Globalization.CultureInfo.InvariantCulture, "Set Pause FALSE    shift: {0}", shift));
-            stepsSource.Play();
-        }
-    }
-
-    public void StepsPause()
-    {
-        Log.Info("Set Pause !!!!!!!!!!!!!!!!!!!!!!!!!!");
-        _stepsPaused = true;
-        stepsSource.Pause();
-        Log.Info("Set Pause !!!!!!!!!!!!!!!!!!!!!!!!!! 222222222");
-    }
-
-    public static AudioClip? GetClipByPath(string path) => Resources.Load<AudioClip>(path);
-
-    private FloatTween MusicFade(float volume) =>
-        Tweens.To(() => musicSource.Volume, v => musicSource.Volume = v, volume, 1f, musicSource)
-            .SetEase(Ease.Linear)
-            .OnComplete(MusicFadeDone);
-
-    private void MusicFadeDone()
-    {
-        _musicTweener = null;
-        if (_deferredMusic is { } next)
-        {
-            _deferredMusic = null;
-            PlayClip(next.clip, next.volume);
-        }
-    }
-
-    private async void LoadAndPlayMusic(string path, float volume)
-    {
-        var clip = await Resources.LoadAsync<AudioClip>(path);
-        if (clip != null && IsAlive)
-        {
-            PlayMusic(clip, volume);
-        }
-    }
-
-    private static string? Lookup(Dictionary<CatIds, string> map, CatIds cat, string what)
-    {
-        if (map.TryGetValue(cat, out var path))
+        if (table.TryGetValue(cat, out var path))
         {
             return path;
         }
 
-        Log.Error("AudioManager: no " + what + " for the cat " + cat + ".");
+        Log.Error($"AudioManager: no {what} sound for the cat {cat}");
         return null;
-    }
-
-    private static AudioSource Source(GameObject root, string name, bool loop)
-    {
-        var source = new GameObject(name, root.Transform).AddComponent<AudioSource>();
-        source.Loop = loop;
-        return source;
     }
 }

@@ -4,34 +4,26 @@ using Moravane.Vantrel.Foundation.Boot;
 namespace Moravane.Vantrel.Foundation.Services;
 
 /// <summary>
-/// Rewarded and interstitial videos. Created at start-up; nothing is shown before the service reported an
-/// advertisement ready. A caller always hears back: an advertisement that cannot be shown answers Failed at once.
+/// The game's side of the advertising service: created at start-up, it learns when an advertisement is ready and
+/// shows rewarded or interstitial videos, answering each caller with how its advertisement ended; interstitials are
+/// shown on every third request only.
 /// </summary>
 public sealed class AdsManager : IAdvertisingListener
 {
-    /// <summary>The rewarded placement.</summary>
+    /// <summary>The rewarded placement (a continue after a failure).</summary>
     public const string MyPlacementId = "health_recovery_0";
 
-    /// <summary>Interstitials are shown on every this many requests.</summary>
+    /// <summary>Requests counted before an interstitial is shown.</summary>
     public const int InterstitialEvery = 3;
 
     private static AdsManager? InstanceField;
     private static int DisconnectCounted;
 
-    private readonly IAdvertisingService _service;
     private readonly bool _testMode;
     private bool _adsEnable;
     private Action<string, AdsResult>? _finishAction;
 
-    private AdsManager(IAdvertisingService service)
-    {
-#if DEBUG
-        _testMode = true;
-#endif
-        _service = service;
-        _service.Initialize(GameServices.Settings.AdvertisingGameId, _testMode, this);
-    }
-
+    /// <summary>How an advertisement ended.</summary>
     public enum AdsResult
     {
         Failed = 0,
@@ -39,25 +31,38 @@ public sealed class AdsManager : IAdvertisingListener
         Finished = 2,
     }
 
-    /// <summary>The service the next <see cref="Initialize"/> uses (the desktop's local one unless a test sets another).</summary>
-    public static Func<IAdvertisingService> ServiceFactory { get; set; } = static () => new NoAdvertisingService();
-
-    /// <summary>True once an advertisement has been ready.</summary>
-    public static bool AdsEnable => InstanceField?._adsEnable ?? false;
-
-    public static bool IsInitialized => InstanceField != null;
-
-    public bool TestMode => _testMode;
-
-    /// <summary>Creates the instance and initialises the service (start-up).</summary>
-    public static void Initialize()
+    private AdsManager()
     {
-        if (InstanceField != null)
+#if DEBUG
+        _testMode = true;
+#endif
+        var service = AdvertisingService.Current;
+        if (service == null)
         {
+            Log.Error("AdsManager: the engine has no advertising service; no advertisement will be shown.");
             return;
         }
 
-        InstanceField = SingleInstances.Create(() => new AdsManager(ServiceFactory()), () =>
+        service.RegisterPlacement(MyPlacementId, AdPlacementKind.Rewarded);
+        service.Initialize(GameId, _testMode, this);
+    }
+
+    /// <summary>The game's identifier with the advertising service, from the settings.</summary>
+    public static string GameId => GameServices.Settings.AdvertisingGameId;
+
+    /// <summary>True once an advertisement has been ready (the continue panel then offers one).</summary>
+    public static bool AdsEnable => InstanceField?._adsEnable ?? false;
+
+    /// <summary>The manager once start-up created it (tests play the service's part through it).</summary>
+    internal static AdsManager? Current => InstanceField;
+
+    /// <summary>Whether the service runs in test mode (debug builds).</summary>
+    public static bool TestMode => InstanceField?._testMode ?? false;
+
+    /// <summary>Creates the manager and starts the advertising service (once; later calls keep the first).</summary>
+    public static void Initialize()
+    {
+        InstanceField ??= SingleInstances.Create(() => new AdsManager(), () =>
         {
             InstanceField = null;
             DisconnectCounted = 0;
@@ -65,26 +70,38 @@ public sealed class AdsManager : IAdvertisingListener
     }
 
     /// <summary>
-    /// Shows a rewarded (or the default interstitial) advertisement; the callback hears the outcome. When none can
-    /// be shown it hears Failed at once.
+    /// Shows a rewarded advertisement or the default interstitial; the callback hears how it ended. When none can be
+    /// shown (none ready yet, or one already showing) it hears Failed at once.
     /// </summary>
     public static void Show(Action<string, AdsResult>? callback, bool rewarded)
     {
-        var placement = rewarded ? MyPlacementId : "default";
-        var instance = InstanceField;
-        if (instance == null || !instance._adsEnable)
+        var placement = rewarded ? MyPlacementId : AdvertisingService.DefaultPlacementId;
+        var manager = InstanceField;
+        var service = AdvertisingService.Current;
+        if (manager == null || !manager._adsEnable || service == null)
         {
-            Log.Warning("AdsManager: no advertisement is ready; " + placement + " answers Failed.");
+            Log.Warning("AdsManager: no advertisement is ready; " + placement + " is not shown.");
             callback?.Invoke(placement, AdsResult.Failed);
             return;
         }
 
-        instance._finishAction = callback;
-        instance._service.Show(rewarded ? MyPlacementId : null);
-        CatAnalytics.AdStart();
+        if (service.IsShowing)
+        {
+            // The one on screen keeps its caller; this request fails on its own.
+            Log.Warning("AdsManager: an advertisement is already showing; " + placement + " is not shown.");
+            callback?.Invoke(placement, AdsResult.Failed);
+            return;
+        }
+
+        manager._finishAction = callback;
+        service.Show(placement);
+        if (service.IsShowing)
+        {
+            CatAnalytics.AdStart();
+        }
     }
 
-    /// <summary>Runs the action, after an interstitial on every third request.</summary>
+    /// <summary>Runs the action, on every third request after an interstitial (whatever its outcome).</summary>
     public static void ShowInterstitial(Action action)
     {
         DisconnectCounted++;
@@ -95,46 +112,42 @@ public sealed class AdsManager : IAdvertisingListener
         }
 
         DisconnectCounted = 0;
-        Show((_, _) => action(), false);
+        if (!AdsEnable)
+        {
+            action();
+            return;
+        }
+
+        Show((_, _) => action(), rewarded: false);
     }
 
-    void IAdvertisingListener.OnAdsReady(string placementId) => _adsEnable = true;
+    public void OnAdsReady(string placementId) => _adsEnable = true;
 
-    void IAdvertisingListener.OnAdsError(string message) => Log.Error("AdsManager: " + message);
+    public void OnAdsError(string message) => Log.Error("AdsManager: " + message);
 
-    void IAdvertisingListener.OnAdsStart(string placementId)
+    public void OnAdsStart(string placementId)
     {
     }
 
-    void IAdvertisingListener.OnAdsFinish(string placementId, AdsResult result)
+    public void OnAdsFinish(string placementId, AdResult result)
     {
+        // Taken before the call, so a caller that shows another advertisement from its callback keeps its own.
         var action = _finishAction;
         _finishAction = null;
         switch (result)
         {
-            case AdsResult.Failed:
+            case AdResult.Failed:
                 action?.Invoke(placementId, AdsResult.Failed);
                 Log.Warning("The ad did not finish due to an error.");
                 break;
-            case AdsResult.Skipped:
+            case AdResult.Skipped:
                 action?.Invoke(placementId, AdsResult.Skipped);
                 CatAnalytics.AdSkip();
                 break;
-            case AdsResult.Finished:
+            case AdResult.Finished:
                 action?.Invoke(placementId, AdsResult.Finished);
                 CatAnalytics.AdComplete();
                 break;
-        }
-    }
-
-    /// <summary>A service that never has an advertisement (hosts without one).</summary>
-    private sealed class NoAdvertisingService : IAdvertisingService
-    {
-        public void Initialize(string gameId, bool testMode, IAdvertisingListener listener) =>
-            Log.Info("AdsManager: no advertising service on this host; videos are never ready.");
-
-        public void Show(string? placementId)
-        {
         }
     }
 }

@@ -6,43 +6,47 @@ using Moravane.Vantrel.Level;
 
 namespace Moravane.Vantrel.Foundation.Services;
 
-/// <summary>The game's analytics events: the device event at start-up, levels, tutorial, advertisements, cut scene.</summary>
+/// <summary>The game's analytics events: the device at start-up, and the level, tutorial, advertisement and cut-scene events.</summary>
 public static class CatAnalytics
 {
+    /// <summary>The level name of every endless-trial event.</summary>
     public const string InfinityLevelName = "Infinity";
 
-    /// <summary>The parameters of the device, level-fail and raid-complete events (cleared by each).</summary>
-    public static readonly Dictionary<string, object> CustomData = new();
+    /// <summary>The name the intro cut scene is reported by.</summary>
+    public const string FirstCutSceneName = "FirstCutScene";
 
-    /// <summary>The run statistics added to the level events, once the level provides them.</summary>
-    public static ILevelStatistics? Statistics { get; set; }
+    /// <summary>The parameters being filled for the next event; each event that uses it clears it first.</summary>
+    public static readonly Dictionary<string, object?> CustomData = new();
 
-    /// <summary>The custom "device_info" event.</summary>
+    /// <summary>The run's statistics added to the fail, quit and raid complete events; none until the level core sets it.</summary>
+    public static IRunStatistics? RunStatistics { get; set; }
+
+    /// <summary>The custom "device_info" event: screen, platform, install mode, device and system.</summary>
     public static void GameStartUp()
     {
-        CustomData.Clear();
         var device = GameServices.Device;
-        CustomData["resolution"] = device.ScreenWidth.ToString(CultureInfo.InvariantCulture) + " x "
-            + device.ScreenHeight.ToString(CultureInfo.InvariantCulture) + " @ "
-            + device.RefreshRate.ToString(CultureInfo.InvariantCulture) + "Hz";
+        CustomData.Clear();
+        CustomData["resolution"] = string.Create(CultureInfo.InvariantCulture,
+            $"{device.ScreenWidth} x {device.ScreenHeight} @ {device.RefreshRate}Hz");
         CustomData["android_version"] = device.PlatformName;
         CustomData["install_mode"] = device.InstallMode;
         CustomData["device_model"] = device.DeviceModel;
         CustomData["operating_system"] = device.OperatingSystem;
-        Send(null, "device_info", CustomData);
+        GameServices.Analytics.Custom("device_info", Snapshot(CustomData));
     }
 
-    /// <summary>"Infinity" in the endless trial, else the run's map point name.</summary>
+    /// <summary>"Infinity" in the endless trial, otherwise the name of the run's map point.</summary>
     public static string GetLevelName() =>
         LevelGameData.GameMode == GameMode.InfinityTrial ? InfinityLevelName : LevelGameData.MapId.ToString();
 
+    /// <summary>A level was created: the level start event, then a new statistics record.</summary>
     public static void LevelStart()
     {
-        Send(AnalyticsEvent.LevelStart, GetLevelName(), null);
-        Statistics?.CreateStatistics();
+        GameServices.Analytics.Standard(AnalyticsEvent.LevelStart, GetLevelName());
+        RunStatistics?.CreateStatistics();
     }
 
-    /// <summary>A run lost and left: coins, gates (endless trial only) and the height reached.</summary>
+    /// <summary>The player left after a failure: coins, gates (endless trial only) and the height reached.</summary>
     public static void LevelFail(int coins, int gates, float catHeight)
     {
         CustomData.Clear();
@@ -53,80 +57,59 @@ public static class CatAnalytics
         }
 
         CustomData["distance"] = (int)catHeight;
-        Statistics?.AddLevelStatistics(CustomData);
-        Send(AnalyticsEvent.LevelFail, GetLevelName(), CustomData);
+        AddLevelStatistics(CustomData);
+        GameServices.Analytics.Standard(AnalyticsEvent.LevelFail, GetLevelName(), Snapshot(CustomData));
     }
 
-    public static void RaidComplete(MapPoint.Ids mapId, int stars, RaidPaidOut paidOut)
+    /// <summary>A raid was finished: its stars and what it paid out, named by the map point.</summary>
+    public static void RaidComplete(MapPoint.Ids mapId, int stars, RaidPaidOut run)
     {
         CustomData.Clear();
         CustomData["stars"] = stars;
-        CustomData["coins"] = paidOut.coins;
-        CustomData["nanobots"] = paidOut.nanobots;
-        CustomData["viruses"] = paidOut.viruses;
-        Statistics?.AddLevelStatistics(CustomData);
-        Send(AnalyticsEvent.LevelComplete, mapId.ToString(), CustomData);
+        CustomData["coins"] = run.coins;
+        CustomData["nanobots"] = run.nanobots;
+        CustomData["viruses"] = run.viruses;
+        AddLevelStatistics(CustomData);
+        GameServices.Analytics.Standard(AnalyticsEvent.LevelComplete, mapId.ToString(), Snapshot(CustomData));
     }
 
+    /// <summary>The player left a paused run at this height.</summary>
     public static void LevelQuit(float catHeight)
     {
-        var data = new Dictionary<string, object> { ["distance"] = (int)catHeight };
-        Statistics?.AddLevelStatistics(data);
-        Send(AnalyticsEvent.LevelQuit, GetLevelName(), data);
+        var parameters = new Dictionary<string, object?> { ["distance"] = (int)catHeight };
+        AddLevelStatistics(parameters);
+        GameServices.Analytics.Standard(AnalyticsEvent.LevelQuit, GetLevelName(), parameters);
     }
 
-    public static void TutorialStart() => Send(AnalyticsEvent.TutorialStart, "", null);
+    public static void TutorialStart() => GameServices.Analytics.Standard(AnalyticsEvent.TutorialStart);
 
-    public static void TutorialComplete() => Send(AnalyticsEvent.TutorialComplete, "", null);
+    public static void TutorialComplete() => GameServices.Analytics.Standard(AnalyticsEvent.TutorialComplete);
 
-    public static void TutorialSkip() => Send(AnalyticsEvent.TutorialSkip, "", null);
+    public static void TutorialSkip() => GameServices.Analytics.Standard(AnalyticsEvent.TutorialSkip);
 
+    /// <summary>A passed tutorial step: its number, with its name as "stepName".</summary>
     public static void TutorialStep(int step, string stepName) =>
-        Send(AnalyticsEvent.TutorialStep, step.ToString(CultureInfo.InvariantCulture),
-            new Dictionary<string, object> { ["stepName"] = stepName });
+        GameServices.Analytics.Standard(AnalyticsEvent.TutorialStep, step.ToString(CultureInfo.InvariantCulture),
+            new Dictionary<string, object?> { ["stepName"] = stepName });
 
-    // The advertisement events are all reported as rewarded, with no network and no placement.
-    public static void AdStart() => Send(AnalyticsEvent.AdStart, "", RewardedAd());
+    public static void AdStart() => SendAd(AnalyticsEvent.AdStart);
 
-    public static void AdSkip() => Send(AnalyticsEvent.AdSkip, "", RewardedAd());
+    public static void AdSkip() => SendAd(AnalyticsEvent.AdSkip);
 
-    public static void AdComplete() => Send(AnalyticsEvent.AdComplete, "", RewardedAd());
+    public static void AdComplete() => SendAd(AnalyticsEvent.AdComplete);
 
-    public static void CutSceneStart(string name) => Send(AnalyticsEvent.CutsceneStart, name, null);
+    public static void CutSceneStart(string name = FirstCutSceneName) => GameServices.Analytics.Standard(AnalyticsEvent.CutsceneStart, name);
 
-    public static void CutSceneSkip(string name) => Send(AnalyticsEvent.CutsceneSkip, name, null);
+    public static void CutSceneSkip(string name = FirstCutSceneName) => GameServices.Analytics.Standard(AnalyticsEvent.CutsceneSkip, name);
 
-    public static void AddLevelStatistics(Dictionary<string, object> parameters) => Statistics?.AddLevelStatistics(parameters);
+    /// <summary>Adds the run's statistics to a parameter map.</summary>
+    public static void AddLevelStatistics(IDictionary<string, object?> parameters) =>
+        RunStatistics?.AddLevelStatistics(parameters);
 
-    private static Dictionary<string, object> RewardedAd() => new() { ["rewarded"] = true };
+    // Every advertisement is reported as rewarded, without a network or a placement.
+    private static void SendAd(AnalyticsEvent kind) =>
+        GameServices.Analytics.Standard(kind, null, new Dictionary<string, object?> { ["rewarded"] = true });
 
-    /// <summary>A custom event (no kind) or a standard one, each with its own copy of the parameters.</summary>
-    private static void Send(AnalyticsEvent? kind, string name, Dictionary<string, object>? parameters)
-    {
-        // The shared map is cleared by the next event, so the service gets a copy.
-        var copy = new Dictionary<string, object?>();
-        if (parameters != null)
-        {
-            foreach (var (key, value) in parameters)
-            {
-                copy[key] = value;
-            }
-        }
-
-        try
-        {
-            if (kind == null)
-            {
-                GameServices.Analytics.Custom(name, copy);
-            }
-            else
-            {
-                GameServices.Analytics.Standard(kind.Value, name.Length == 0 ? null : name, copy);
-            }
-        }
-        catch (Exception e) when (e is InvalidOperationException or IOException or ArgumentException)
-        {
-            Log.Error("CatAnalytics: " + (kind?.ToString() ?? "custom") + " " + name + " was not sent: " + e.Message);
-        }
-    }
+    // The shared map is refilled by the next event; the service gets a copy of its own.
+    private static Dictionary<string, object?> Snapshot(Dictionary<string, object?> map) => new(map);
 }

@@ -3,10 +3,10 @@ using Moravane.Vantrel.Foundation.Boot;
 
 namespace Moravane.Vantrel.Foundation.Services;
 
-/// <summary>The vibration setting ("VibrationEnabled": 1 on, 0 off; absent means on) and the device vibration.</summary>
+/// <summary>The vibration setting ("VibrationEnabled", on unless stored as off) and a vibration when it is on.</summary>
 public sealed class VibrationManager
 {
-    private const string VibrationKey = "VibrationEnabled";
+    public const string VibrationKey = "VibrationEnabled";
 
     private static VibrationManager? InstanceField;
 
@@ -14,12 +14,14 @@ public sealed class VibrationManager
 
     private VibrationManager()
     {
-        Enabled = !KeyValueStore.HasKey(VibrationKey) || KeyValueStore.GetInt(VibrationKey) == 1;
+        _enabled = !KeyValueStore.HasKey(VibrationKey) || KeyValueStore.GetInt(VibrationKey) == 1;
+        KeyValueStore.SetInt(VibrationKey, _enabled ? 1 : 0);
     }
 
     public static VibrationManager Instance =>
         InstanceField ??= SingleInstances.Create(() => new VibrationManager(), () => InstanceField = null);
 
+    /// <summary>Whether the game vibrates; setting it stores the choice.</summary>
     public bool Enabled
     {
         get => _enabled;
@@ -30,6 +32,7 @@ public sealed class VibrationManager
         }
     }
 
+    /// <summary>Vibrates the device once, when vibration is on.</summary>
     public void Vibrate()
     {
         if (_enabled)

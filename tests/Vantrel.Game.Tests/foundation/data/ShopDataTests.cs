@@ -1,6 +1,6 @@
 using Moravane.Vantrel.Foundation.Data;
 using Moravane.Vantrel.Foundation.Services;
-using Moravane.Vantrel.Tests.Foundation.Services;
+using Moravane.Vantrel.Engine;
 using static Moravane.Vantrel.Foundation.Data.BuyGameItemResult;
 using static Moravane.Vantrel.Foundation.Data.GameShopItemData;
 
@@ -15,13 +15,9 @@ public sealed class ShopDataTests : FoundationTestBase
     {
         StartUpToProfile();
         ShopData.Init(HelmetsData.Instance.HelmetsJsonData);
-        AdsManager.ServiceFactory = () => new FakeAdvertising();
-    }
-
-    public override void Dispose()
-    {
-        AdsManager.ServiceFactory = () => new FakeAdvertising();
-        base.Dispose();
+        var ads = AdvertisingService.Current!;
+        ads.ReadyDelay = 0.2f;
+        ads.AdSeconds = 0.5f;
     }
 
     private void Buy(GameItemNames name) => ShopData.BuyGameItem(ShopData.GameItems[name], r => _answers.Add(r.status));
@@ -68,22 +64,40 @@ public sealed class ShopDataTests : FoundationTestBase
         Assert.Equal(500, UserData.Instance.Coins);
     }
 
+    /// <summary>How the video ends: watched to the end, closed early with the back key, or never ready.</summary>
+    public enum VideoEnd
+    {
+        Watched,
+        Closed,
+        NotReady,
+    }
+
     [Theory]
-    [InlineData(GameItemNames.Viruses5, AdsManager.AdsResult.Finished, 15, true)]
-    [InlineData(GameItemNames.Viruses5, AdsManager.AdsResult.Skipped, 10, false)]
-    [InlineData(GameItemNames.Viruses5, AdsManager.AdsResult.Failed, 10, false)]
-    [InlineData(GameItemNames.SkipDeliveryHelmetAds, AdsManager.AdsResult.Finished, 10, true)]
-    public void An_advertisement_item_pays_only_for_a_finished_video(GameItemNames item, AdsManager.AdsResult result,
+    [InlineData(GameItemNames.Viruses5, VideoEnd.Watched, 15, true)]
+    [InlineData(GameItemNames.Viruses5, VideoEnd.Closed, 10, false)]
+    [InlineData(GameItemNames.Viruses5, VideoEnd.NotReady, 10, false)]
+    [InlineData(GameItemNames.SkipDeliveryHelmetAds, VideoEnd.Watched, 10, true)]
+    public void An_advertisement_item_pays_only_for_a_finished_video(GameItemNames item, VideoEnd end,
         int virusesAfter, bool answered)
     {
-        var ads = FakeAdvertising.Install(ready: true);
-        Host.Step("buy: the rewarded video starts", () =>
+        Host.Step("start-up initialises advertising", AdsManager.Initialize);
+        if (end != VideoEnd.NotReady)
+        {
+            Host.RunSeconds(0.3f);
+        }
+
+        Host.Step("buy", () =>
         {
             Buy(item);
-            Assert.Equal([AdsManager.MyPlacementId], ads.Shown);
+            Assert.Equal(end != VideoEnd.NotReady, AdvertisingService.Current!.IsShowing);
             Assert.Empty(_answers);
         });
-        Host.Step("the video ends", () => ads.Finish(result));
+        if (end == VideoEnd.Closed)
+        {
+            Host.PressKey(KeyCode.Escape);
+        }
+
+        Host.RunSeconds(0.6f);
         Host.Step("check", () =>
         {
             Assert.Equal(answered ? [ResultStatus.Ok] : Array.Empty<ResultStatus>(), _answers);

@@ -1,58 +1,60 @@
 using Moravane.Vantrel.Engine;
 using Moravane.Vantrel.Foundation.Services;
-using IAdvertisingListener = Moravane.Vantrel.Foundation.Services.IAdvertisingListener;
 
 namespace Moravane.Vantrel.Tests.Foundation.Services;
 
-/// <summary>An advertising service the test drives: it reports ready and ends each video as told.</summary>
-public sealed class FakeAdvertising : IAdvertisingService
-{
-    public IAdvertisingListener? Listener { get; private set; }
-    public List<string?> Shown { get; } = new();
+/// <summary>One event as the analytics service received it (its parameters copied at once).</summary>
+public sealed record SentEvent(string Name, string? Subject, Dictionary<string, object?> Parameters);
 
-    /// <summary>Installs the fake for the next <see cref="AdsManager.Initialize"/> and initialises the manager.</summary>
-    public static FakeAdvertising Install(bool ready)
-    {
-        var fake = new FakeAdvertising();
-        AdsManager.ServiceFactory = () => fake;
-        AdsManager.Initialize();
-        if (ready)
-        {
-            fake.Listener!.OnAdsReady(AdsManager.MyPlacementId);
-        }
-
-        return fake;
-    }
-
-    public void Initialize(string gameId, bool testMode, IAdvertisingListener listener) => Listener = listener;
-
-    public void Show(string? placementId) => Shown.Add(placementId);
-
-    public void Finish(AdsManager.AdsResult result) => Listener!.OnAdsFinish(Shown[^1] ?? "default", result);
-}
-
-/// <summary>One analytics event as the service received it (custom events have no kind).</summary>
-public sealed record SentEvent(AnalyticsEvent? Kind, string? Name, IReadOnlyDictionary<string, object?> Parameters);
-
-/// <summary>Keeps every analytics event as sent.</summary>
+/// <summary>Keeps every event sent, in order.</summary>
 public sealed class RecordingAnalytics : IAnalytics
 {
-    public List<SentEvent> Events { get; } = new();
+    public List<SentEvent> Sent { get; } = new();
 
     public void Custom(string name, IReadOnlyDictionary<string, object?>? parameters = null) =>
-        Events.Add(new SentEvent(null, name, Copy(parameters)));
+        Sent.Add(new SentEvent(name, null, Copy(parameters)));
 
     public void Standard(AnalyticsEvent kind, string? subject = null, IReadOnlyDictionary<string, object?>? parameters = null) =>
-        Events.Add(new SentEvent(kind, subject, Copy(parameters)));
+        Sent.Add(new SentEvent(kind.ToString(), subject, Copy(parameters)));
 
-    /// <summary>Installs a recorder as the engine's analytics service.</summary>
-    public static RecordingAnalytics Install(GameEngine engine)
+    private static Dictionary<string, object?> Copy(IReadOnlyDictionary<string, object?>? map) =>
+        map == null ? new() : map.ToDictionary(p => p.Key, p => p.Value);
+}
+
+/// <summary>A device with fixed texts that counts its vibrations.</summary>
+public sealed class FakeDevice : IDevice
+{
+    public int Vibrations { get; private set; }
+
+    public void Vibrate() => Vibrations++;
+
+    public SystemLanguage SystemLanguage => SystemLanguage.English;
+    public int ScreenWidth => 1080;
+    public int ScreenHeight => 2340;
+    public int RefreshRate => 90;
+    public string ApplicationVersion => "1.2.3";
+    public string PlatformName => "TestPlatform";
+    public string InstallMode => "Standalone";
+    public string DeviceModel => "Bench Phone";
+    public string OperatingSystem => "TestOS 14";
+
+    public bool OpenUrl(string url) => false;
+
+    public void Quit()
     {
-        var recorder = new RecordingAnalytics();
-        engine.Services.Analytics = recorder;
-        return recorder;
     }
+}
 
-    private static Dictionary<string, object?> Copy(IReadOnlyDictionary<string, object?>? parameters) =>
-        parameters == null ? new() : new Dictionary<string, object?>(parameters);
+/// <summary>Statistics that add fixed values, so the events show where they ride along.</summary>
+public sealed class FixedRunStatistics : IRunStatistics
+{
+    public int Created { get; private set; }
+
+    public void CreateStatistics() => Created++;
+
+    public void AddLevelStatistics(IDictionary<string, object?> parameters)
+    {
+        parameters["level_time"] = 12.5f;
+        parameters["death_count"] = 2;
+    }
 }
