@@ -4,7 +4,7 @@ namespace Moravane.Vantrel.Desktop;
 
 /// <summary>Command-line options of the desktop executable.</summary>
 internal sealed record DesktopOptions(int Width, int Height, int ExitAfterFrames, string? ScreenshotPath, int ScreenshotFrame,
-    string? Demo = null, string? Effect = null)
+    string? Demo = null, string? Effect = null, string? Scene = null)
 {
     public static DesktopOptions Parse(string[] args)
     {
@@ -15,6 +15,7 @@ internal sealed record DesktopOptions(int Width, int Height, int ExitAfterFrames
         var shotFrame = 0;
         string? demo = null;
         string? effect = null;
+        string? scene = null;
         for (var i = 0; i < args.Length; i++)
         {
             string Next() => i + 1 < args.Length ? args[++i] : "";
@@ -42,6 +43,9 @@ internal sealed record DesktopOptions(int Width, int Height, int ExitAfterFrames
                 case "--effect":
                     effect = Next();
                     break;
+                case "--scene":
+                    scene = Next();
+                    break;
             }
         }
 
@@ -54,6 +58,6 @@ internal sealed record DesktopOptions(int Width, int Height, int ExitAfterFrames
             shotFrame = exitAfter > 0 ? Math.Max(1, exitAfter - 1) : 120;
         }
 
-        return new DesktopOptions(width, height, exitAfter, shot == null ? null : Path.GetFullPath(shot), shotFrame, demo, effect);
+        return new DesktopOptions(width, height, exitAfter, shot == null ? null : Path.GetFullPath(shot), shotFrame, demo, effect, scene);
     }
 }

@@ -1,4 +1,5 @@
 using Moravane.Vantrel.Engine;
+using Moravane.Vantrel.Foundation.Audio;
 
 namespace Moravane.Vantrel;
 
@@ -11,6 +12,10 @@ public static class GameEntry
     /// <summary>Fills the registries and returns the name of the first scene.</summary>
     public static string Install(GameEngine engine)
     {
+        // The interface's font keys name the fonts we ship.
+        Resources.Alias("Fonts/Gilroy-Bold", "Fonts/DejaVuSans-Bold.ttf");
+        Resources.Alias("Fonts/Gilroy-Regular", "Fonts/DejaVuSans.ttf");
+        AudioManager.RegisterTemplate();
         engine.Scenes.Register(FIRST_SCENE, static _ => new GameObject("Canvas"));
         Level.LevelSceneSetup.Register(engine);
 
