@@ -37,7 +37,14 @@ internal static class Program
             Save(root, rails[i], RailWall(i));
         }
 
-        Console.WriteLine("tiles written to " + root);
+        var markers = Path.Combine(Path.GetDirectoryName(root)!, "BlockMarker");
+        Directory.CreateDirectory(markers);
+        foreach (var (ch, rows) in Glyphs.All)
+        {
+            Save(markers, ch.ToString(), Glyph(rows));
+        }
+
+        Console.WriteLine("tiles written to " + root + ", marker glyphs to " + markers);
         return 0;
     }
 
@@ -106,6 +113,25 @@ internal static class Program
         }
 
         c.Circle(Size / 2f, Size / 2f, 6, Gold with { A = 150 });
+        return c;
+    }
+
+    /// <summary>One glyph of the block marker: soft teal dots on a clear ground, 48 x 64 pixels.</summary>
+    private static Canvas Glyph(string[] rows)
+    {
+        var c = new Canvas(48, 64);
+        c.Fill(new Rgba(0, 0, 0, 0));
+        for (var y = 0; y < rows.Length; y++)
+        {
+            for (var x = 0; x < rows[y].Length; x++)
+            {
+                if (rows[y][x] == '#')
+                {
+                    c.Circle(6 + x * 9, 5 + y * 9, 4.4f, Teal with { A = 220 });
+                }
+            }
+        }
+
         return c;
     }
 

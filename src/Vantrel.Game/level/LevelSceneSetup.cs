@@ -15,18 +15,8 @@ public static class LevelSceneSetup
     {
         LevelAssets.EnsureRegistered();
         engine.Scenes.Register(SceneName, Build);
-        Templates.Register(BlockMarker.TemplatePath, static parent =>
-        {
-            var go = new GameObject("BlockMarker", parent);
-            go.AddComponent<BlockMarker>();
-            return go;
-        });
-        Templates.Register(OfflineMarker.TemplatePath, static parent =>
-        {
-            var go = new GameObject("OfflineMarker", parent);
-            go.AddComponent<OfflineMarker>();
-            return go;
-        });
+        Templates.Register(BlockMarker.TemplatePath, BlockMarker.Create);
+        Templates.Register(OfflineMarker.TemplatePath, OfflineMarker.Create);
     }
 
     /// <summary>Builds the level scene: the grid with its four tilemaps, the dead zone, the controller and the builder.</summary>

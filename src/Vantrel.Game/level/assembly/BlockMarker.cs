@@ -1,3 +1,4 @@
+using System.Numerics;
 using Moravane.Vantrel.Engine;
 
 namespace Moravane.Vantrel.LevelConstructor;
@@ -8,28 +9,45 @@ public class BlockMarker : Component
     /// <summary>The template path of the marker.</summary>
     public const string TemplatePath = "Prefabs/BlockMarker";
 
-    /// <summary>Number of character places on the plate.</summary>
-    public int places = 5;
+    /// <summary>Where the glyph pictures lie, one per character.</summary>
+    public const string GlyphFolder = "Sprites/level/BlockMarker/";
 
-    private int[] _glyphs = [];
+    /// <summary>The characters the sprite font draws, in font order.</summary>
+    public const string FontCharacters = "0123456789abcdefghijklm";
 
-    /// <summary>Per place the glyph shown: 0 to 9 the digits, 10 to 22 the letters a to m, -1 none.</summary>
-    public IReadOnlyList<int> Glyphs => _glyphs;
+    /// <summary>One renderer per character place, in text order.</summary>
+    public SpriteRenderer[] renderers = [];
+
+    /// <summary>Elements 0 to 9 draw the digits, 10 to 22 the letters a to m.</summary>
+    public Sprite?[] spriteFont = [];
 
     public void SetText(string? text)
     {
-        _glyphs = new int[places];
-        for (var i = 0; i < places; i++)
+        for (var i = 0; i < renderers.Length; i++)
         {
-            _glyphs[i] = text != null && i < text.Length ? GlyphOf(text[i]) : -1;
+            var glyph = text != null && i < text.Length ? GlyphOf(text[i]) : -1;
+            renderers[i].Sprite = glyph >= 0 && glyph < spriteFont.Length ? spriteFont[glyph] : null;
         }
     }
 
     /// <summary>The sprite-font index of a character, or -1 when the font has none.</summary>
-    public static int GlyphOf(char c) => c switch
+    public static int GlyphOf(char c) => FontCharacters.IndexOf(c);
+
+    /// <summary>Builds the marker's object: five glyph places side by side above the tiles.</summary>
+    public static GameObject Create(Transform? parent)
     {
-        >= '0' and <= '9' => c - '0',
-        >= 'a' and <= 'm' => 10 + (c - 'a'),
-        _ => -1,
-    };
+        var go = new GameObject("BlockMarker", parent);
+        var marker = go.AddComponent<BlockMarker>();
+        marker.spriteFont = FontCharacters.Select(c => Resources.Load<Sprite>(GlyphFolder + c)).ToArray();
+        marker.renderers = new SpriteRenderer[5];
+        for (var i = 0; i < marker.renderers.Length; i++)
+        {
+            var place = new GameObject("Glyph" + i, go.Transform);
+            place.Transform.LocalPosition = new Vector3(0.2f + i * 0.4f, 0.5f, 0f);
+            marker.renderers[i] = place.AddComponent<SpriteRenderer>();
+            marker.renderers[i].SortingOrder = 10;
+        }
+
+        return go;
+    }
 }

@@ -73,6 +73,9 @@ public partial class LevelBuilder : Component
         _tileDataProvider ??= new TileDataProvider();
         LoadTilePrefabs();
         _gameMode = LevelGameData.GameMode;
+
+        // Read at creation: the start block's first object is placed before the builder's own start would run.
+        MinusTrapBooster = LevelGameData.HasBooster(Foundation.Data.BoostersData.Names.MinusTrap);
         try
         {
             _levelBlockSource = _gameMode switch

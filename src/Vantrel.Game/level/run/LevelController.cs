@@ -47,6 +47,7 @@ public class LevelController : Component
     protected override void Awake()
     {
         LevelGameData.Instance.StartLevel();
+        LevelGameData.Instance.levelGrid = levelBuilder?.activeTilemap?.GetComponentInParent<Grid>();
         if (LevelGameData.GameMode == GameMode.Raid)
         {
             RaidRecord = RaidData.GetRaidData(LevelGameData.MapId);
@@ -55,7 +56,11 @@ public class LevelController : Component
 
     protected override void OnEnable() => CoinEvent += OnCoin;
 
-    protected override void OnDisable() => CoinEvent -= OnCoin;
+    protected override void OnDisable()
+    {
+        CoinEvent -= OnCoin;
+        LevelGameData.Instance.levelGrid = null;
+    }
 
     protected override void Start() => levelBuilder?.InitStart(OnLevelStarted);
 

@@ -209,3 +209,27 @@ public sealed class BuilderRulesTests : GameTestBase
         Assert.Equal(["Levels/start", "Levels/typed", "Levels/typed"], level.Controller.Spawns.Take(3).Select(s => s.levelPath));
     }
 }
+
+[Collection("game")]
+public sealed class LevelBlockPreviewTests : GameTestBase
+{
+    [Fact]
+    public void The_preview_clears_the_level_and_builds_one_block_at_the_origin()
+    {
+        using var content = new LevelContent();
+        ProbeTemplates.Register();
+        content.Block("Levels/start", LevelContent.Source(6, "levelType: 0\ndifficulty: 0\nweight: 1 0 0 0 0"));
+        Assert.NotNull(LevelBlockDebugSource.CreateInstance("start"));
+        LevelGameData.GameMode = GameMode.InfinityDebug;
+        var level = new LevelSceneDriver(Host);
+        level.Cat.Climbing = true;
+        Host.RunUntil(() => level.Controller.Spawns.Count >= 3, 600, "a few blocks");
+        var preview = new GameObject("Constructor").AddComponent<LevelBlockPreview>();
+        var block = content.Block("Levels/one", LevelContent.Source(3, "", "ProbeCoin 2 1 {\"price\":1}\n"));
+        preview.LoadLevelBlock(block);
+        Host.RunFrames(3);
+        Assert.Equal(new BoundsInt(-10, 0, 0, 21, 3, 1), level.Base.CellBounds);
+        Assert.Single(level.Placed<ProbeCoin>());
+        Assert.Equal(new Vector3Int(2, 1, 0), level.Placed<ProbeCoin>()[0].GetCellPosition());
+    }
+}
