@@ -19,7 +19,12 @@ public sealed class AdsManager : IAdvertisingListener
     private static AdsManager? InstanceField;
     private static int DisconnectCounted;
 
-    private readonly bool _testMode;
+    // Debug builds show test advertisements.
+#if DEBUG
+    private readonly bool _testMode = true;
+#else
+    private readonly bool _testMode = false;
+#endif
     private bool _adsEnable;
     private Action<string, AdsResult>? _finishAction;
 
@@ -33,9 +38,6 @@ public sealed class AdsManager : IAdvertisingListener
 
     private AdsManager()
     {
-#if DEBUG
-        _testMode = true;
-#endif
         var service = AdvertisingService.Current;
         if (service == null)
         {
