@@ -76,8 +76,11 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
     private void DrawTriangles(in DrawCommand c, ReadOnlySpan<DrawVertex> verts)
     {
         var texId = c.Texture == null ? Rlgl.GetTextureIdDefault() : TextureFor(c.Texture).Id;
+        // rlgl resets the texture when Begin changes the draw mode, and a new texture opens a draw that keeps a stale
+        // mode: set it before (so Begin sees the new draw) and again after (so the mode change keeps it).
         Rlgl.SetTexture(texId);
         Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.SetTexture(texId);
         for (var i = c.FirstVertex; i < c.FirstVertex + c.VertexCount; i++)
         {
             var v = verts[i];
