@@ -25,12 +25,17 @@ public sealed class AdsManager : IAdvertisingListener
 
     private AdsManager(IAdvertisingService service)
     {
-#if DEBUG
-        _testMode = true;
-#endif
         _service = service;
+        _testMode = IsDebugBuild;
         _service.Initialize(GameServices.Settings.AdvertisingGameId, _testMode, this);
     }
+
+    /// <summary>Debug builds show test advertisements.</summary>
+#if DEBUG
+    private const bool IsDebugBuild = true;
+#else
+    private const bool IsDebugBuild = false;
+#endif
 
     public enum AdsResult
     {
