@@ -30,6 +30,24 @@ internal static class DesktopHost
             engine.Module<AudioModule>().Device = audio;
             var input = new RaylibInput();
             var firstScene = GameEntry.Install(engine);
+            if (options.Scene != null)
+            {
+                // Straight into one scene, for looking at it without playing up to it.
+                if (engine.Scenes.IsRegistered(options.Scene))
+                {
+                    firstScene = options.Scene;
+                }
+                else
+                {
+                    Log.Warning("No scene named '" + options.Scene + "'; starting the game.");
+                }
+            }
+
+            if (options.Demo != null)
+            {
+                firstScene = Demos.DemoScenes.Register(engine, options) ?? firstScene;
+            }
+
             engine.Scenes.LoadImmediate(firstScene);
             while (!Raylib.WindowShouldClose() && !engine.QuitRequested)
             {

@@ -3,7 +3,8 @@ using System.Globalization;
 namespace Moravane.Vantrel.Desktop;
 
 /// <summary>Command-line options of the desktop executable.</summary>
-internal sealed record DesktopOptions(int Width, int Height, int ExitAfterFrames, string? ScreenshotPath, int ScreenshotFrame)
+internal sealed record DesktopOptions(int Width, int Height, int ExitAfterFrames, string? ScreenshotPath, int ScreenshotFrame,
+    string? Demo = null, string? Effect = null, string? Scene = null)
 {
     public static DesktopOptions Parse(string[] args)
     {
@@ -12,6 +13,9 @@ internal sealed record DesktopOptions(int Width, int Height, int ExitAfterFrames
         var exitAfter = 0;
         string? shot = null;
         var shotFrame = 0;
+        string? demo = null;
+        string? effect = null;
+        string? scene = null;
         for (var i = 0; i < args.Length; i++)
         {
             string Next() => i + 1 < args.Length ? args[++i] : "";
@@ -33,6 +37,15 @@ internal sealed record DesktopOptions(int Width, int Height, int ExitAfterFrames
                 case "--screenshot-frame":
                     shotFrame = NextInt();
                     break;
+                case "--demo":
+                    demo = Next();
+                    break;
+                case "--effect":
+                    effect = Next();
+                    break;
+                case "--scene":
+                    scene = Next();
+                    break;
             }
         }
 
@@ -45,6 +58,6 @@ internal sealed record DesktopOptions(int Width, int Height, int ExitAfterFrames
             shotFrame = exitAfter > 0 ? Math.Max(1, exitAfter - 1) : 120;
         }
 
-        return new DesktopOptions(width, height, exitAfter, shot == null ? null : Path.GetFullPath(shot), shotFrame);
+        return new DesktopOptions(width, height, exitAfter, shot == null ? null : Path.GetFullPath(shot), shotFrame, demo, effect, scene);
     }
 }

@@ -124,7 +124,11 @@ public static class Resources
     private static (Loader? loader, string? file) FindFile(Type type, string key)
     {
         var baseKey = Aliases.TryGetValue(key, out var alias) ? alias : key;
-        foreach (var loader in Loaders)
+
+        // A typed request takes the newest, most specific loader; an untyped one the built-in, general ones
+        // (a JSON file asked for as "anything" is text, not whatever format was registered last).
+        IEnumerable<Loader> order = type == typeof(object) ? Enumerable.Reverse(Loaders) : Loaders;
+        foreach (var loader in order)
         {
             // A loader serves a request when what it makes is a T (Load<object> takes whatever is there).
             if (!type.IsAssignableFrom(loader.Type))

@@ -30,8 +30,11 @@ public abstract class Component
     internal bool Destroyed;
     internal bool StartQueued;
 
+    /// <summary>The object the component is attached to.</summary>
     public GameObject GameObject { get; internal set; } = null!;
+    /// <summary>The object's transform.</summary>
     public Transform Transform => GameObject.Transform;
+    /// <summary>The object's name.</summary>
     public string Name => GameObject.Name;
 
     /// <summary>Whether the component runs; switching it calls OnEnable or OnDisable.</summary>
@@ -114,17 +117,23 @@ public abstract class Component
     {
     }
 
+    /// <summary>The first live component of type T on the same object.</summary>
     public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
+    /// <summary>Adds a component to the same object.</summary>
     public T AddComponent<T>() where T : Component, new() => GameObject.AddComponent<T>();
+    /// <summary>A component of type T on this object or below it.</summary>
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class =>
         GameObject.GetComponentInChildren<T>(includeInactive);
+    /// <summary>A component of type T on this object or above it.</summary>
     public T? GetComponentInParent<T>() where T : class => GameObject.GetComponentInParent<T>();
 
     /// <summary>Starts a step sequence on this component; it runs at once up to its first wait.</summary>
     public SequenceHandle StartSequence(IEnumerator routine) => GameEngine.Current.Sequences.Start(this, routine);
 
+    /// <summary>Stops one sequence (null is ignored).</summary>
     public void StopSequence(SequenceHandle? handle) => handle?.Stop();
 
+    /// <summary>Stops every sequence this component started.</summary>
     public void StopAllSequences() => GameEngine.Current.Sequences.StopAll(this);
 
     /// <summary>Calls a method after a delay in game time.</summary>

@@ -18,6 +18,7 @@ public sealed class GameEngine
     private readonly List<EngineModule> _drawOrder = new();
     private bool _liveNeedsCompact;
 
+    /// <summary>Creates an engine and makes it the current one.</summary>
     public GameEngine()
     {
         CurrentEngine = this;
@@ -29,6 +30,7 @@ public sealed class GameEngine
         AddModule(new UiModule());
         AddModule(new TweenManager());
         AddModule(new AudioModule());
+        AddModule(new AdvertisingService());
     }
 
     /// <summary>The engine the static facades speak to.</summary>
@@ -37,12 +39,19 @@ public sealed class GameEngine
     /// <summary>True once some engine exists.</summary>
     public static bool HasCurrent => CurrentEngine != null;
 
+    /// <summary>Scene registry and loading.</summary>
     public SceneManager Scenes { get; }
+    /// <summary>The step sequences of this engine.</summary>
     public SequenceRunner Sequences { get; }
+    /// <summary>The clock behind <see cref="Time"/>.</summary>
     public TimeState TimeState { get; } = new();
+    /// <summary>This frame's input, filled by the host.</summary>
     public InputState Input { get; } = new();
+    /// <summary>Where awaits on the main thread resume (the task phase of the frame).</summary>
     public MainThreadContext MainThread { get; } = new();
+    /// <summary>The frame's draw list, built at the end of the frame.</summary>
     public DrawList DrawList { get; } = new();
+    /// <summary>The window size in pixels (the host sets it).</summary>
     public int ScreenWidth { get; set; } = 540;
     public int ScreenHeight { get; set; } = 960;
 

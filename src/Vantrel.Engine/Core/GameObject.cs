@@ -33,10 +33,15 @@ public sealed class GameObject
 
     internal GameEngine Engine { get; }
 
+    /// <summary>The name children are found by.</summary>
     public string Name { get; set; }
+    /// <summary>The tag ("Untagged" unless set).</summary>
     public string Tag { get; set; } = "Untagged";
+    /// <summary>Position, rotation, scale, parent and children.</summary>
     public Transform Transform { get; private set; }
+    /// <summary>The scene the object belongs to (the persistent one once kept across loads).</summary>
     public Scene Scene { get; internal set; }
+    /// <summary>True once torn down.</summary>
     public bool IsDestroyed { get; internal set; }
     internal bool DestroyQueued { get; set; }
 
@@ -59,12 +64,17 @@ public sealed class GameObject
     /// <summary>Raised when the layer changes (the physics world re-files the object's colliders).</summary>
     public event Action<GameObject>? LayerChanged;
 
+    /// <summary>The object's own active flag.</summary>
     public bool ActiveSelf => _activeSelf;
+    /// <summary>Active itself and under active parents (and not destroyed).</summary>
     public bool ActiveInHierarchy => _activeInHierarchy && !IsDestroyed;
+    /// <summary>The components, the transform first.</summary>
     public IReadOnlyList<Component> Components => _components;
 
+    /// <summary>True when the tag is the one given.</summary>
     public bool CompareTag(string tag) => Tag == tag;
 
+    /// <summary>Switches the object on or off; its children follow in the hierarchy.</summary>
     public void SetActive(bool value)
     {
         if (_activeSelf == value)
@@ -167,6 +177,7 @@ public sealed class GameObject
         return component;
     }
 
+    /// <summary>The first live component of type T (a class or an interface), or null.</summary>
     public T? GetComponent<T>() where T : class
     {
         foreach (var c in _components)
@@ -180,12 +191,14 @@ public sealed class GameObject
         return null;
     }
 
+    /// <summary>The first live component of type T, if any.</summary>
     public bool TryGetComponent<T>(out T component) where T : class
     {
         component = GetComponent<T>()!;
         return component != null;
     }
 
+    /// <summary>Every live component of type T on this object.</summary>
     public List<T> GetComponents<T>() where T : class
     {
         var list = new List<T>();
@@ -193,6 +206,7 @@ public sealed class GameObject
         return list;
     }
 
+    /// <summary>Adds every live component of type T on this object to a list (no allocation).</summary>
     public void GetComponents<T>(List<T> results) where T : class
     {
         foreach (var c in _components)
@@ -204,6 +218,7 @@ public sealed class GameObject
         }
     }
 
+    /// <summary>A component of type T on this object or below it, depth first.</summary>
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
     {
         if (includeInactive || ActiveInHierarchy)
@@ -227,6 +242,7 @@ public sealed class GameObject
         return null;
     }
 
+    /// <summary>Every component of type T on this object and below it.</summary>
     public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class
     {
         var list = new List<T>();
@@ -248,6 +264,7 @@ public sealed class GameObject
         }
     }
 
+    /// <summary>A component of type T on this object or the nearest parent holding one.</summary>
     public T? GetComponentInParent<T>() where T : class
     {
         for (var t = Transform; t != null; t = t.Parent)
@@ -330,6 +347,7 @@ public sealed class GameObject
     public static GameObject Instantiate(string templatePath, Transform? parent = null) =>
         Templates.Instantiate(templatePath, parent);
 
+    /// <summary>Builds a template and puts it at a world position.</summary>
     public static GameObject Instantiate(string templatePath, Vector3 position, Transform? parent = null)
     {
         var go = Templates.Instantiate(templatePath, parent);

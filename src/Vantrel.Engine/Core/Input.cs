@@ -35,8 +35,11 @@ public sealed class InputState
 
     /// <summary>The single pointer (mouse or touch) in screen pixels, origin top-left, y down.</summary>
     public Vector2 PointerPosition { get; set; }
+    /// <summary>True while the pointer is down.</summary>
     public bool PointerHeld { get; set; }
+    /// <summary>True in the frame the pointer went down.</summary>
     public bool PointerPressed { get; set; }
+    /// <summary>True in the frame the pointer went up.</summary>
     public bool PointerReleased { get; set; }
 
     /// <summary>Characters typed this frame.</summary>
@@ -80,14 +83,22 @@ public static class Input
 {
     private static InputState S => GameEngine.Current.Input;
 
+    /// <summary>The pointer in window pixels (origin top-left, y down).</summary>
     public static Vector2 PointerPosition => S.PointerPosition;
+    /// <summary>True while the pointer is down.</summary>
     public static bool PointerHeld => S.PointerHeld;
+    /// <summary>True in the frame the pointer went down.</summary>
     public static bool PointerDown => S.PointerPressed;
+    /// <summary>True in the frame the pointer went up.</summary>
     public static bool PointerUp => S.PointerReleased;
+    /// <summary>Characters typed this frame.</summary>
     public static string TypedText => S.TypedText;
 
+    /// <summary>True while a key is held.</summary>
     public static bool GetKey(KeyCode key) => S.Held.Contains(key);
+    /// <summary>True in the frame a key went down.</summary>
     public static bool GetKeyDown(KeyCode key) => S.Pressed.Contains(key);
+    /// <summary>True in the frame a key went up.</summary>
     public static bool GetKeyUp(KeyCode key) => S.Released.Contains(key);
 
     /// <summary>True while the phone's back key (Escape here) is held.</summary>
@@ -100,6 +111,8 @@ public static class Input
 /// <summary>The window's size in pixels.</summary>
 public static class Screen
 {
+    /// <summary>The window width in pixels.</summary>
     public static int Width => GameEngine.Current.ScreenWidth;
+    /// <summary>The window height in pixels.</summary>
     public static int Height => GameEngine.Current.ScreenHeight;
 }

@@ -20,9 +20,13 @@ public static class Log
     /// <summary>When false nothing goes to standard error (tests keep their output quiet).</summary>
     public static bool ToStandardError { get; set; } = true;
 
+    /// <summary>Logs an information line.</summary>
     public static void Info(string message) => Write(LogLevel.Info, message);
+    /// <summary>Logs a warning.</summary>
     public static void Warning(string message) => Write(LogLevel.Warning, message);
+    /// <summary>Logs an error.</summary>
     public static void Error(string message) => Write(LogLevel.Error, message);
+    /// <summary>Logs an exception as an error, with what was being done.</summary>
     public static void Exception(Exception e, string context = "") =>
         Write(LogLevel.Error, (context.Length > 0 ? context + ": " : "") + e);
 

@@ -11,8 +11,11 @@ public sealed class Scene
         Name = name;
     }
 
+    /// <summary>The scene's registered name.</summary>
     public string Name { get; }
+    /// <summary>The objects at the top of the scene, in creation order.</summary>
     public IReadOnlyList<GameObject> RootObjects => _roots;
+    /// <summary>False once torn down.</summary>
     public bool IsLoaded { get; internal set; } = true;
 
     /// <summary>Cancelled when the scene is torn down; asynchronous work of the scene carries it.</summary>

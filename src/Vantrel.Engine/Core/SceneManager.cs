@@ -32,6 +32,7 @@ public sealed class SceneManager
     /// <summary>Registers the function that builds a scene's objects.</summary>
     public void Register(string name, Action<Scene> builder) => _builders[name] = builder;
 
+    /// <summary>True when a builder is registered under the name.</summary>
     public bool IsRegistered(string name) => _builders.ContainsKey(name);
 
     /// <summary>Asks for a scene; the switch happens at the end of the frame.</summary>

@@ -32,6 +32,7 @@ public sealed class SequenceHandle
         Owner = owner;
     }
 
+    /// <summary>The component the sequence runs on.</summary>
     public Component? Owner { get; }
 
     /// <summary>True once the sequence ran to its end or was stopped.</summary>

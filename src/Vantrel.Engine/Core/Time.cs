@@ -27,6 +27,7 @@ public static class Time
     /// <summary>Real seconds since start.</summary>
     public static float RealtimeSinceStartup => (float)S.RealTime;
 
+    /// <summary>Frames run since start.</summary>
     public static int FrameCount => S.FrameCount;
 }
 

@@ -8,6 +8,7 @@ public sealed class RecordingRenderer : IRenderer
     /// <summary>The commands of the last frame, copied.</summary>
     public List<DrawCommand> LastFrame { get; } = new();
 
+    /// <summary>How many frames were handed over.</summary>
     public int FramesRendered { get; private set; }
 
     public void Render(DrawList list)
@@ -29,6 +30,7 @@ public sealed class HeadlessHost : IDisposable
 {
     private readonly List<Action<InputState>> _scriptedInput = new();
 
+    /// <summary>Creates a headless engine with a window of the given size.</summary>
     public HeadlessHost(int width = 540, int height = 960)
     {
         Engine = new GameEngine { ScreenWidth = width, ScreenHeight = height };
@@ -38,7 +40,9 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Raised for every new host; engine facilities hook in here to add their modules headless.</summary>
     public static event Action<HeadlessHost>? Created;
 
+    /// <summary>The engine this host runs.</summary>
     public GameEngine Engine { get; }
+    /// <summary>Records what each frame drew.</summary>
     public RecordingRenderer Renderer { get; } = new();
 
     /// <summary>The real seconds one frame lasts by default.</summary>
@@ -59,6 +63,7 @@ public sealed class HeadlessHost : IDisposable
         Renderer.Render(Engine.DrawList);
     }
 
+    /// <summary>Runs several frames.</summary>
     public void RunFrames(int count, float? realDelta = null)
     {
         for (var i = 0; i < count; i++)

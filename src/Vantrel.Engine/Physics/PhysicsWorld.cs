@@ -23,7 +23,9 @@ public sealed partial class PhysicsWorld : EngineModule
     private static PhysicsWorld? CachedWorld;
 
     private readonly List<Collider> _colliders = new();
-    private readonly List<Collider> _watch = new();
+    private WatchEntry[] _watch = new WatchEntry[64];
+    private int _watchCount;
+    private int _queryBodiesVersion;
     private readonly List<Collider> _dirty = new();
     private readonly List<Collider> _sourced = new();
     private readonly List<Rigidbody> _bodies = new();
@@ -244,37 +246,51 @@ public sealed partial class PhysicsWorld : EngineModule
             SyncCollider(_sourced[i]);
         }
 
-        for (var i = 0; i < _watch.Count; i++)
+        // The hot part of a query: one version compare per watched collider.
+        var bodiesChanged = _queryBodiesVersion != _bodiesVersion;
+        _queryBodiesVersion = _bodiesVersion;
+        for (var i = 0; i < _watchCount; i++)
         {
-            if (_watch[i].Index >= 0)
+            ref var e = ref _watch[i];
+            if ((bodiesChanged || e.Transform.Version != e.Version) && e.Collider.Index >= 0)
             {
-                SyncCollider(_watch[i]);
+                SyncCollider(e.Collider);
+                e.Transform = e.Collider.GameObject.Transform;
+                e.Version = e.Transform.Version;
             }
         }
     }
 
     private void Watch(Collider c)
     {
-        if (!c.Watched)
+        if (c.Watched)
         {
-            c.Watched = true;
-            _watch.Add(c);
+            return;
         }
+
+        c.Watched = true;
+        if (_watchCount == _watch.Length)
+        {
+            Array.Resize(ref _watch, _watch.Length * 2);
+        }
+
+        var t = c.GameObject.Transform;
+        _watch[_watchCount++] = new WatchEntry { Collider = c, Transform = t, Version = t.Version };
     }
 
     private void CompactWatch()
     {
-        for (var i = _watch.Count - 1; i >= 0; i--)
+        for (var i = _watchCount - 1; i >= 0; i--)
         {
-            var c = _watch[i];
+            var c = _watch[i].Collider;
             if (c.Index >= 0 && (IsMoving(c) || _step - c.LastMovedStep <= WatchSteps))
             {
                 continue;
             }
 
             c.Watched = false;
-            _watch[i] = _watch[^1];
-            _watch.RemoveAt(_watch.Count - 1);
+            _watch[i] = _watch[--_watchCount];
+            _watch[_watchCount] = default;
         }
     }
 
@@ -386,6 +402,13 @@ public sealed partial class PhysicsWorld : EngineModule
         }
 
         _candidates.RemoveRange(n, _candidates.Count - n);
+    }
+
+    private struct WatchEntry
+    {
+        public Collider Collider;
+        public Transform Transform;
+        public int Version;
     }
 
     private struct Proxy

@@ -80,7 +80,11 @@ internal sealed class SpatialHash
     /// <summary>Adds the proxies filed in the range (a proxy may come more than once) and every large proxy.</summary>
     public void Query(CellRange r, List<int> output)
     {
-        output.AddRange(_large);
+        for (var i = 0; i < _large.Count; i++)
+        {
+            output.Add(_large[i]);
+        }
+
         for (var y = r.MinY; y <= r.MaxY; y++)
         {
             for (var x = r.MinX; x <= r.MaxX; x++)

@@ -26,8 +26,10 @@ public class SkeletonRenderer : Renderer
         var world = Transform.WorldMatrix;
         var lo = new Vector2(float.MaxValue);
         var hi = new Vector2(float.MinValue);
-        foreach (var slot in skeleton.Slots)
+        var slots = skeleton.Slots;
+        for (var i = 0; i < slots.Count; i++)
         {
+            var slot = slots[i];
             var a = slot.Attachment;
             var sprite = a?.Sprite;
             if (a == null || sprite == null)

@@ -155,9 +155,9 @@ public sealed class Animation(string name, float duration, IReadOnlyList<Timelin
     /// <summary>Poses a skeleton at a time of this animation (only what it keys changes).</summary>
     public void Apply(Skeleton skeleton, float time)
     {
-        foreach (var t in Timelines)
+        for (var i = 0; i < Timelines.Count; i++)
         {
-            t.Apply(skeleton, time);
+            Timelines[i].Apply(skeleton, time);
         }
     }
 

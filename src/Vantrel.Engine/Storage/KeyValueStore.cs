@@ -13,6 +13,7 @@ namespace Moravane.Vantrel.Engine;
 /// </summary>
 public static class KeyValueStore
 {
+    /// <summary>The store file in private storage.</summary>
     public const string FileName = "prefs.json";
 
     private enum Kind
@@ -51,8 +52,10 @@ public static class KeyValueStore
         LoadedFrom = null;
     }
 
+    /// <summary>True when the key holds a value.</summary>
     public static bool HasKey(string key) => Data.ContainsKey(key);
 
+    /// <summary>Removes a key (saved at once).</summary>
     public static void DeleteKey(string key)
     {
         if (Data.Remove(key))
@@ -61,24 +64,31 @@ public static class KeyValueStore
         }
     }
 
+    /// <summary>Empties the store (saved at once).</summary>
     public static void DeleteAll()
     {
         Data.Clear();
         Save();
     }
 
+    /// <summary>Stores a string (saved at once).</summary>
     public static void SetString(string key, string value) => Set(key, Kind.String, value);
+    /// <summary>Stores an integer (saved at once).</summary>
     public static void SetInt(string key, int value) => Set(key, Kind.Int, value.ToString(CultureInfo.InvariantCulture));
+    /// <summary>Stores a float, as invariant text (saved at once).</summary>
     public static void SetFloat(string key, float value) => Set(key, Kind.Float, value.ToString("R", CultureInfo.InvariantCulture));
 
+    /// <summary>The stored text of a key, or the default.</summary>
     public static string GetString(string key, string defaultValue = "") =>
         Data.TryGetValue(key, out var e) ? e.value : defaultValue;
 
+    /// <summary>The stored integer of a key, or the default (also when it holds no integer).</summary>
     public static int GetInt(string key, int defaultValue = 0) =>
         Data.TryGetValue(key, out var e) && int.TryParse(e.value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v)
             ? v
             : defaultValue;
 
+    /// <summary>The stored number of a key, or the default.</summary>
     public static float GetFloat(string key, float defaultValue = 0f) =>
         Data.TryGetValue(key, out var e) && float.TryParse(e.value, NumberStyles.Float, CultureInfo.InvariantCulture, out var v)
             ? v

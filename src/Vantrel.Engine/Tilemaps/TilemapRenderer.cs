@@ -4,28 +4,50 @@ namespace Moravane.Vantrel.Engine;
 
 /// <summary>
 /// Draws the tilemap on the same object as world-space quads (one per cell with a sprite, the sprite's pivot at the
-/// cell centre, turned by the cell's transform). It does not open a world pass itself: whoever draws the world calls
-/// <see cref="Emit(DrawList, Rect?)"/> between BeginWorld and EndWorld, ordered by <see cref="SortingLayerName"/> and
-/// <see cref="SortingOrder"/> (see <see cref="TilemapModule"/>).
+/// cell centre, turned by the cell's transform). The world pass sorts it with every other renderer by sorting layer
+/// and order and draws only the cells the main camera sees.
 /// </summary>
-public sealed class TilemapRenderer : Component
+public sealed class TilemapRenderer : Renderer
 {
     private Tilemap? _tilemap;
-
-    /// <summary>The sorting layer the world pass files this tilemap under.</summary>
-    public string SortingLayerName { get; set; } = "Default";
-
-    /// <summary>The order inside the sorting layer (higher draws later, on top).</summary>
-    public int SortingOrder { get; set; }
 
     /// <summary>A tint over every tile's own colour.</summary>
     public Color Color { get; set; } = Color.White;
 
     public Tilemap? Tilemap => _tilemap is { IsAlive: true } ? _tilemap : _tilemap = GetComponent<Tilemap>();
 
-    protected internal override void OnEnable() => TilemapModule.Of(GameObject.Engine).Add(this);
+    protected internal override void OnEnable()
+    {
+        base.OnEnable();
+        TilemapModule.Of(GameObject.Engine).Add(this);
+    }
 
-    protected internal override void OnDisable() => TilemapModule.Of(GameObject.Engine).Remove(this);
+    protected internal override void OnDisable()
+    {
+        base.OnDisable();
+        TilemapModule.Of(GameObject.Engine).Remove(this);
+    }
+
+    /// <summary>The world box of the occupied cells.</summary>
+    public override Rect Bounds
+    {
+        get
+        {
+            var map = Tilemap;
+            if (map == null || map.TileCount == 0)
+            {
+                return base.Bounds;
+            }
+
+            var b = map.CellBounds;
+            var size = map.CellSize;
+            return BoundsOf(map.Transform.WorldMatrix, new Vector2(b.XMin * size.X, b.YMin * size.Y),
+                new Vector2(b.XMax * size.X, b.YMax * size.Y));
+        }
+    }
+
+    /// <summary>Draws the cells the main camera sees (all of them without a camera).</summary>
+    public override void Emit(DrawList list) => Emit(list, Camera.Main?.ViewRect);
 
     /// <summary>
     /// Adds a quad per visible tile, top row first so lower rows overlap the rows above; with a world view rectangle

@@ -286,7 +286,7 @@ public sealed class Image : Graphic
 
     internal override bool HitsLocalPoint(Vector2 local)
     {
-        if (AlphaHitTestMinimumThreshold <= 0f || Sprite?.Texture.Pixels is not { } pixels)
+        if (AlphaHitTestMinimumThreshold <= 0f || Sprite == null || Sprite.Texture.Pixels is not { } pixels)
         {
             return true;
         }

@@ -68,12 +68,19 @@ public sealed class UiModule : EngineModule
     protected internal override void OnBuildDrawList(DrawList list)
     {
         RefreshScreen();
-        list.Add(DrawKind.BeginScreen, this);
         SortCanvases();
+        var begun = false;
         foreach (var canvas in _sorted)
         {
             if (canvas.IsActiveAndEnabled)
             {
+                // Screen space starts only when a canvas has something to show.
+                if (!begun)
+                {
+                    list.Add(DrawKind.BeginScreen, this);
+                    begun = true;
+                }
+
                 EmitTree(list, canvas.Transform);
             }
         }

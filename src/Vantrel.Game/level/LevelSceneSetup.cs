@@ -36,12 +36,29 @@ public static class LevelSceneSetup
         var level = new GameObject("Level");
         level.SetActive(false);
         var grid = new GameObject("Grid", level.Transform);
-        var maps = new CellTilemap[4];
+        grid.AddComponent<Grid>();
+        var maps = new Tilemap[4];
         string[] names = ["BaseTilemap", "WallTilemap", "ActiveTilemap", "ServiceTilemap"];
         for (var i = 0; i < names.Length; i++)
         {
-            maps[i] = new GameObject(names[i], grid.Transform).AddComponent<CellTilemap>();
+            var go = new GameObject(names[i], grid.Transform);
+            maps[i] = go.AddComponent<Tilemap>();
+
+            // The service tilemap holds markers for the level's logic; it is not drawn.
+            if (i != 3)
+            {
+                go.AddComponent<TilemapRenderer>().SortingOrder = i;
+            }
         }
+
+        maps[1].GameObject.Layer = Layers.Add(CatLayers.WALL);
+        maps[1].GameObject.AddComponent<TilemapCollider>();
+        maps[2].GameObject.Layer = Layers.Add(CatLayers.ACTIVE_TILEMAP);
+
+        // A plain view of the field until the cat's camera takes over: all 21 columns across.
+        var camera = new GameObject("Main Camera", level.Transform) { Tag = Camera.MainCameraTag };
+        camera.AddComponent<Camera>().OrthographicSize = LevelConstructorGrid.COLUMN_COUNT * 0.5f * 16f / 9f;
+        camera.Transform.Position = new System.Numerics.Vector3(0.5f, 16f, 0f);
 
         var deadZone = new GameObject("DeadZone", level.Transform).AddComponent<DeadZone>();
         deadZone.speed = DeadZoneSpeed;

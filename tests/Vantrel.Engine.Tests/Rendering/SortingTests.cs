@@ -12,7 +12,7 @@ public sealed class SortingTests : RenderTestBase
         """;
 
     /// <summary>
-    /// Each item: kind (S sprite, L line, K skeleton, P particles), name, sorting layer, order, y; created in the
+    /// Each item: kind (S sprite, L line, K skeleton, P particles, T tilemap), name, sorting layer, order, y; created in the
     /// listed order. Layers are defined as Default, Platform, Wall.
     /// </summary>
     [Theory]
@@ -23,6 +23,8 @@ public sealed class SortingTests : RenderTestBase
     [InlineData("S a Default 0 -1; K b Default 0 3; L c Default 0 1", true, "b c a")]
     [InlineData("S a Default 1 5; K b Default 0 -5; S c Default 0 5", true, "c b a")]
     [InlineData("S a Undefined 0 0; K b Wall 0 0", false, "b a")]
+    [InlineData("S a Wall 0 0; T b Default 0 0; L c Wall -1 0", false, "b c a")]
+    [InlineData("T a Default 3 0; S b Default 1 0; T c Default 2 0", false, "b c a")]
     public void RenderersDrawInLayerThenOrderThenAxisThenCreationOrder(string items, bool sortByY, string expected)
     {
         Host.Step("content and layers", () =>
@@ -37,13 +39,14 @@ public sealed class SortingTests : RenderTestBase
             foreach (var item in items.Split(';', StringSplitOptions.TrimEntries))
             {
                 var f = item.Split(' ');
-                var go = new GameObject(f[1]);
+                var go = f[0] == "T" ? new GameObject(f[1], Grid().Transform) : new GameObject(f[1]);
                 go.Transform.Position = new Vector3(0, float.Parse(f[4]), 0);
                 Renderer r = f[0] switch
                 {
                     "S" => go.AddComponent<SpriteRenderer>(),
                     "L" => go.AddComponent<LineRenderer>(),
                     "K" => go.AddComponent<SkeletonAnimation>(),
+                    "T" => go.AddComponent<TilemapRenderer>(),
                     _ => go.AddComponent<ParticleSystem>(),
                 };
                 switch (r)
@@ -60,6 +63,9 @@ public sealed class SortingTests : RenderTestBase
                     case ParticleSystem p:
                         p.Emission.Bursts.Add(new ParticleBurst(0f, 3));
                         break;
+                    case TilemapRenderer:
+                        go.AddComponent<Tilemap>().SetTile(new Vector3Int(0, 0), new Tile { Sprite = MakeSprite(10, 10) });
+                        break;
                 }
 
                 r.SortingLayerName = f[2];
@@ -69,6 +75,9 @@ public sealed class SortingTests : RenderTestBase
         Host.Step("draw a frame", () => Host.RunFrames(2));
         Host.Step("order", () => Assert.Equal(expected, string.Join(' ', DrawnNames())));
     }
+
+    private static Grid Grid() =>
+        GameObject.Find("grid")?.GetComponent<Grid>() ?? new GameObject("grid").AddComponent<Grid>();
 
     [Fact]
     public void DisabledRenderersAndInactiveObjectsAreNotDrawnAndComeBackInTheirPlace()

@@ -131,10 +131,21 @@ public sealed class GeneratedContentTests
         Assert.NotEmpty(listed);
         Assert.Equal(listed.Count, listed.Distinct(StringComparer.Ordinal).Count());
         var root = Path.Combine(Resources, folder);
+
+        // Other generators write beside this one (level art under Sprites/level): only the subfolders this
+        // manifest writes into must hold exactly what it lists.
+        var ownFolders = listed.Select(TopFolder).ToHashSet(StringComparer.Ordinal);
         var shipped = Directory.EnumerateFiles(root, "*" + extension, SearchOption.AllDirectories)
             .Select(f => folder + "/" + Path.GetRelativePath(root, f).Replace('\\', '/')[..^extension.Length])
+            .Where(key => ownFolders.Contains(TopFolder(key)))
             .Order(StringComparer.Ordinal);
         Assert.Equal(listed.Order(StringComparer.Ordinal), shipped);
+    }
+
+    private static string TopFolder(string key)
+    {
+        var parts = key.Split('/');
+        return parts.Length > 2 ? parts[1] : "";
     }
 
     private static List<(string key, string value)> ReadManifest(string folder)

@@ -13,9 +13,9 @@ internal sealed class LevelSceneDriver
         Builder = GameObject.Find("LevelBuilder")!.GetComponent<LevelBuilder>()!;
         Controller = GameObject.Find("LevelController")!.GetComponent<LevelController>()!;
         Zone = GameObject.Find("DeadZone")!.GetComponent<DeadZone>()!;
-        Base = (CellTilemap)Builder.baseTilemap!;
-        Wall = (CellTilemap)Builder.wallTilemap!;
-        Active = (CellTilemap)Builder.activeTilemap!;
+        Base = Builder.baseTilemap!;
+        Wall = Builder.wallTilemap!;
+        Active = Builder.activeTilemap!;
         Cat = new GameObject("Cat").AddComponent<ClimbingCat>();
         Cat.Zone = Zone;
         LevelGameData.Instance.cat = Cat;
@@ -24,9 +24,9 @@ internal sealed class LevelSceneDriver
     public LevelBuilder Builder { get; }
     public LevelController Controller { get; }
     public DeadZone Zone { get; }
-    public CellTilemap Base { get; }
-    public CellTilemap Wall { get; }
-    public CellTilemap Active { get; }
+    public Tilemap Base { get; }
+    public Tilemap Wall { get; }
+    public Tilemap Active { get; }
     public ClimbingCat Cat { get; }
 
     /// <summary>The placed objects of one kind under the active tilemap, alive and not being destroyed.</summary>

@@ -114,8 +114,7 @@ public sealed class LoadingScript : Component
     {
         Target("texts", 0f);
         CatAnalytics.GameStartUp();
-        var language = GameServices.Device.SystemLanguage == SystemLanguage.Russian ? "ru" : "en";
-        yield return StartSequence(Phrases.SetLocalization(new CultureInfo(language)));
+        yield return StartSequence(Phrases.SetLocalization(GameServices.Device.SystemLanguage));
 
         Target("demands", 0.1f);
         yield return StartSequence(DemandsData.Instance.Init(this));

@@ -33,7 +33,7 @@ public static class Phrases
         set
         {
             S.PathLang = value;
-            var loading = SetLocalization(value == Langs.Ru ? new CultureInfo("ru") : new CultureInfo("en"));
+            var loading = SetLocalization(value == Langs.Ru ? SystemLanguage.Russian : SystemLanguage.English);
             var host = CashedSceneManager.GetSequenceHost();
             if (host != null)
             {
@@ -52,13 +52,10 @@ public static class Phrases
     public static bool IsLoaded => S.LocData != null;
 
     /// <summary>Reads the texts for a system language: Russian for Russian systems, English for all others.</summary>
-    public static IEnumerator SetLocalization(CultureInfo systemLanguage)
+    public static IEnumerator SetLocalization(SystemLanguage systemLanguage)
     {
-        var neutral = systemLanguage.IsNeutralCulture || systemLanguage.Parent == CultureInfo.InvariantCulture
-            ? systemLanguage
-            : systemLanguage.Parent;
-        Log.Info("SetLocalization to " + neutral.EnglishName);
-        S.PathLang = systemLanguage.TwoLetterISOLanguageName == "ru" ? Langs.Ru : Langs.En;
+        Log.Info("SetLocalization to " + systemLanguage);
+        S.PathLang = systemLanguage == SystemLanguage.Russian ? Langs.Ru : Langs.En;
         var path = "/Localization/" + S.PathLang.ToString().ToLowerInvariant() + ".json";
         var text = ShippedFiles.ReadText(path, "request.progress === ");
         if (text != null)

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using System.Text;
 using Moravane.Vantrel.Engine;
+using Moravane.Vantrel.Foundation.Data;
 
 namespace Moravane.Vantrel.LevelConstructor;
 

@@ -17,15 +17,7 @@ public static class LevelAssets
 
         Registered = true;
         Resources.RegisterLoader<LevelBlock>([".json"], static (key, file) => ReadBlock(key, File.ReadAllText(file)));
-        Resources.RegisterLoader<LevelTile>([".json"], static (key, file) => ReadTile(key, File.ReadAllText(file)));
         Resources.RegisterLoader<Raid>([".json"], static (key, file) => Raid.FromText(key, File.ReadAllText(file)));
-    }
-
-    private static LevelTile ReadTile(string key, string text)
-    {
-        var tile = LevelJson.Read<LevelTile>(text);
-        tile.Name = key[(key.LastIndexOf('/') + 1)..];
-        return tile;
     }
 
     /// <summary>Reads a block asset's text; the asset's name is the last part of its key.</summary>
@@ -33,6 +25,7 @@ public static class LevelAssets
     {
         var block = LevelJson.Read<LevelBlock>(text);
         block.Name = key[(key.LastIndexOf('/') + 1)..];
+        block.AssetKey = key;
         return block;
     }
 }

@@ -46,6 +46,9 @@ public sealed class LevelBlock
     /// <summary>The asset's name (its file name); not stored.</summary>
     public string Name { get; set; } = string.Empty;
 
+    /// <summary>The resource path the asset was loaded from; not stored.</summary>
+    public string? AssetKey { get; set; }
+
     /// <summary>The key under which the block source finds this block again; not stored.</summary>
     public string? FilePath { get; set; }
 

@@ -59,7 +59,7 @@ public sealed class LevelBlockManager : ILevelBlockSource
             {
                 if (block.levelType[t])
                 {
-                    InfinityLevels.Instance[d][t].AddElement(new LevelWeight(block.Name, weight));
+                    InfinityLevels.Instance[d][t].AddElement(new LevelWeight(FileOf(block), weight));
                 }
             }
         }
@@ -69,6 +69,10 @@ public sealed class LevelBlockManager : ILevelBlockSource
             GateBlock = block;
         }
     }
+
+    // The file name under the levels folder (a block of a subfolder keeps its folder).
+    private static string FileOf(LevelBlock block) =>
+        block.AssetKey != null && block.AssetKey.StartsWith(LevelsPath, StringComparison.Ordinal) ? block.AssetKey[LevelsPath.Length..] : block.Name;
 
     /// <summary>(difficulty, type code) for a block index; past the last row its codes repeat at difficulty 4.</summary>
     public static (int difficulty, int code) GetLevelDescription(int index)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Moravane.Vantrel.Engine;
 
 namespace Moravane.Vantrel.LevelConstructor;
@@ -15,7 +16,7 @@ public partial class LevelBuilder
     private static readonly Func<string?, bool> WallFilterCondition = static name => name == null || !WallFilter.Contains(name);
 
     private readonly List<Vector3Int> _tileCells = new();
-    private readonly List<LevelTile?> _tileValues = new();
+    private readonly List<TileBase?> _tileValues = new();
 
     private void WriteBlockTiles(LevelBlock block, Vector3Int blockPosition, bool mirror)
     {
@@ -26,7 +27,7 @@ public partial class LevelBuilder
     }
 
     /// <summary>Writes one tile list in one call, then sets the stored rotations (also in a mirrored block).</summary>
-    public void SetTiles(Vector3Int blockPosition, List<LevelCell> mapList, ILevelTilemap? tilemap, Func<string?, bool> condition, bool mirror)
+    public void SetTiles(Vector3Int blockPosition, List<LevelCell> mapList, Tilemap? tilemap, Func<string?, bool> condition, bool mirror)
     {
         if (tilemap == null)
         {
@@ -46,7 +47,7 @@ public partial class LevelBuilder
             _tileValues.Add(GetTileByName(cell.unitName));
         }
 
-        tilemap.SetTiles(_tileCells, _tileValues);
+        tilemap.SetTiles(CollectionsMarshal.AsSpan(_tileCells), CollectionsMarshal.AsSpan(_tileValues));
         foreach (var cell in mapList)
         {
             if (cell.quaternion.IsIdentity)
@@ -54,14 +55,14 @@ public partial class LevelBuilder
                 continue;
             }
 
-            try
+            var target = blockPosition + cell.Position(mirror);
+            if (!tilemap.HasTile(target))
             {
-                tilemap.SetTransformMatrix(blockPosition + cell.Position(mirror), Matrix4x4.CreateFromQuaternion(cell.quaternion));
+                Log.Warning("SetTiles: no tile at " + target + " to turn.");
+                continue;
             }
-            catch (Exception e) when (e is InvalidOperationException or ArgumentException)
-            {
-                Log.Warning("SetTiles rotation at " + (blockPosition + cell.Position(mirror)) + ": " + e.Message);
-            }
+
+            tilemap.SetTransformMatrix(target, Matrix4x4.CreateFromQuaternion(cell.quaternion));
         }
     }
 
@@ -111,24 +112,33 @@ public partial class LevelBuilder
         }
     }
 
-    private static void RemoveTilemapDownLines(ILevelTilemap? tilemap, int deadRow)
+    private static void RemoveTilemapDownLines(Tilemap? tilemap, int deadRow)
     {
-        if (tilemap == null || !tilemap.TryGetCellBounds(out var min, out var max) || deadRow - min.Y <= 0)
+        if (tilemap == null || tilemap.TileCount == 0)
         {
             return;
         }
 
-        tilemap.ClearBox(min.X, max.X, min.Y, deadRow - 1);
+        var b = tilemap.CellBounds;
+        var rows = deadRow - b.YMin;
+        if (rows > 0)
+        {
+            tilemap.BoxFill(new BoundsInt(b.XMin, b.YMin, 0, b.Size.X, rows, 1), null);
+        }
     }
 
-    private static void RemoveTilemapUpperLines(ILevelTilemap? tilemap, int minY)
+    private static void RemoveTilemapUpperLines(Tilemap? tilemap, int minY)
     {
-        if (tilemap == null || !tilemap.TryGetCellBounds(out var min, out var max) || max.Y < minY)
+        if (tilemap == null || tilemap.TileCount == 0)
         {
             return;
         }
 
-        tilemap.ClearBox(min.X, max.X, minY, max.Y);
+        var b = tilemap.CellBounds;
+        if (b.YMax > minY)
+        {
+            tilemap.BoxFill(new BoundsInt(b.XMin, minY, 0, b.Size.X, b.YMax - minY, 1), null);
+        }
     }
 
     private void RemoveChildCellY(Transform parent, int minY)

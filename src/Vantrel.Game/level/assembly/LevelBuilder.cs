@@ -20,10 +20,10 @@ public partial class LevelBuilder : Component
 
     private const float CyclePeriod = 0.1f;
 
-    public ILevelTilemap? baseTilemap;
-    public ILevelTilemap? wallTilemap;
-    public ILevelTilemap? activeTilemap;
-    public ILevelTilemap? serviceTilemap;
+    public Tilemap? baseTilemap;
+    public Tilemap? wallTilemap;
+    public Tilemap? activeTilemap;
+    public Tilemap? serviceTilemap;
     public LevelController? levelController;
     public ILevelCat? catMover;
     public string offlineMarkerPrefab = OfflineMarker.TemplatePath;
@@ -128,7 +128,7 @@ public partial class LevelBuilder : Component
         }
     }
 
-    public LevelTile? GetTileByName(string? name) => _tileDataProvider?.GetTile(name);
+    public TileBase? GetTileByName(string? name) => _tileDataProvider?.GetTile(name);
 
     /// <summary>The world centre of a grid cell.</summary>
     public Vector3 CellCenterWorld(Vector3Int cell)
@@ -137,7 +137,7 @@ public partial class LevelBuilder : Component
         return map.CellToWorld(cell) + HalfCell(map);
     }
 
-    private static Vector3 HalfCell(ILevelTilemap map) => new(map.CellSize.X * 0.5f, map.CellSize.Y * 0.5f, 0f);
+    private static Vector3 HalfCell(Tilemap map) => new(map.CellSize.X * 0.5f, map.CellSize.Y * 0.5f, 0f);
 
     /// <summary>Starts the level: builds the start block, reports its start and exit cells, starts the cycle.</summary>
     public void InitStart(Action<Vector3Int, Vector3Int> callback) =>
@@ -286,7 +286,7 @@ public partial class LevelBuilder : Component
     // The cat sets itself into the run's data when it is created; a cat set in the scene wins.
     private ILevelCat? Cat => catMover ?? LevelGameData.Instance.cat;
 
-    private void MarkBuildClock(string name, ILevelTilemap tilemap, Vector3Int exitCell)
+    private void MarkBuildClock(string name, Tilemap tilemap, Vector3Int exitCell)
     {
         if (!Templates.Exists(blockMarker))
         {

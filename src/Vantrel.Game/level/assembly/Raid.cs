@@ -3,6 +3,7 @@ using System.Text.Json.Serialization;
 using Moravane.Vantrel.Base.Map;
 using Moravane.Vantrel.Engine;
 using Moravane.Vantrel.Foundation.Boot;
+using Moravane.Vantrel.Foundation.Data;
 
 namespace Moravane.Vantrel.LevelConstructor;
 
@@ -67,15 +68,22 @@ public sealed class Raid
         return found ?? throw new InvalidOperationException("Raid for map " + mapId + " not exist.");
     }
 
+    /// <summary>The four prizes at positions 1 to 4, in field order.</summary>
+    public ProfitData[] GetProfits() => [GetProfitFromId(1), GetProfitFromId(2), GetProfitFromId(3), GetProfitFromId(4)];
+
     /// <summary>The prize at position 1 to 4.</summary>
-    public (PrizeTypes type, int value) GetProfit(int position) => position switch
+    public ProfitData GetProfitFromId(int position)
     {
-        1 => (profit1Type, profit1Value),
-        2 => (profit2Type, profit2Value),
-        3 => (profit3Type, profit3Value),
-        4 => (profit4Type, profit4Value),
-        _ => throw new ArgumentOutOfRangeException(nameof(position), "Undefined profit index " + position),
-    };
+        var (type, value) = position switch
+        {
+            1 => (profit1Type, profit1Value),
+            2 => (profit2Type, profit2Value),
+            3 => (profit3Type, profit3Value),
+            4 => (profit4Type, profit4Value),
+            _ => throw new ArgumentOutOfRangeException(nameof(position), "Undefined profit index " + position),
+        };
+        return new ProfitData { type = type, value = value, nominalPosition = position };
+    }
 
     /// <summary>Rebuilds the editing mirror from the block list.</summary>
     public void UpdateItems() => items = levelBlocks.Select(b => new LevelBlockItem { Block = b }).ToArray();

@@ -7,15 +7,15 @@ public sealed class TileDataProvider
 {
     public const string TilePath = "Tile/";
 
-    private readonly List<LevelTile> _tiles;
-    private readonly Dictionary<string, LevelTile> _byName = new(StringComparer.Ordinal);
+    private readonly List<TileBase> _tiles;
+    private readonly Dictionary<string, TileBase> _byName = new(StringComparer.Ordinal);
 
     public TileDataProvider()
-        : this(LoadShipped())
+        : this(Resources.LoadAll<TileBase>(TilePath))
     {
     }
 
-    public TileDataProvider(List<LevelTile> tiles)
+    public TileDataProvider(List<TileBase> tiles)
     {
         _tiles = tiles;
         foreach (var tile in tiles)
@@ -24,15 +24,9 @@ public sealed class TileDataProvider
         }
     }
 
-    public IReadOnlyList<LevelTile> Tiles => _tiles;
+    public IReadOnlyList<TileBase> Tiles => _tiles;
 
     /// <summary>The first loaded tile of that exact name, or none.</summary>
-    public LevelTile? GetTile(string? tileName) =>
+    public TileBase? GetTile(string? tileName) =>
         tileName != null && _byName.TryGetValue(tileName, out var tile) ? tile : null;
-
-    private static List<LevelTile> LoadShipped()
-    {
-        LevelAssets.EnsureRegistered();
-        return Resources.LoadAll<LevelTile>(TilePath);
-    }
 }

@@ -76,7 +76,7 @@ public sealed class BadInputTests : FoundationTestBase
 
     private static void LoadEverything()
     {
-        RunToEnd(Phrases.SetLocalization(new CultureInfo("en-GB")));
+        RunToEnd(Phrases.SetLocalization(SystemLanguage.English));
         RunToEnd(DemandsData.Instance.Init(null));
         CatData.Instance.Initialize(CatsListAsset());
         UserData.Instance.InitUserData();

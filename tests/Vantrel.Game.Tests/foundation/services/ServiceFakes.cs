@@ -1,5 +1,6 @@
 using Moravane.Vantrel.Engine;
 using Moravane.Vantrel.Foundation.Services;
+using IAdvertisingListener = Moravane.Vantrel.Foundation.Services.IAdvertisingListener;
 
 namespace Moravane.Vantrel.Tests.Foundation.Services;
 

@@ -29,7 +29,7 @@ public sealed class LevelContentTests : GameTestBase
     {
         LevelAssets.EnsureRegistered();
         var tiles = new TileDataProvider();
-        Assert.All(tiles.Tiles, t => Assert.True(t.sprite != null && Resources.Exists<Sprite>(t.sprite), t.Name + " has no picture"));
+        Assert.All(tiles.Tiles, t => Assert.True(t is Tile { Sprite: not null }, t.Name + " has no picture"));
         foreach (var name in LevelBuilder.WallFilter)
         {
             Assert.NotNull(tiles.GetTile(name));
@@ -104,7 +104,7 @@ public sealed class LevelContentTests : GameTestBase
         var floor = block.baseTilemap.Select(c => c.position).ToHashSet();
         var walls = block.wallTilemap
             .Where(c => difficulty == 0 || !LevelBuilder.WallFilter.Contains(c.unitName!))
-            .Where(c => tiles.GetTile(c.unitName)?.collider == true)
+            .Where(c => tiles.GetTile(c.unitName) is Tile { ColliderType: not TileColliderType.None })
             .Select(c => c.position).ToHashSet();
         var open = new Queue<Vector3Int>([block.enterCell]);
         var seen = new HashSet<Vector3Int> { block.enterCell };

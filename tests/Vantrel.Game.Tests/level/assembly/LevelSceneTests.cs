@@ -71,8 +71,8 @@ public sealed class LevelSceneTests : GameTestBase
             Host.RunSeconds(1f);
             var deadY = level.Zone.Transform.Position.Y;
             Assert.True(deadY > 40f, "the zone follows within ten units: " + deadY);
-            Assert.True(level.Base.TryGetCellBounds(out var min, out _));
-            Assert.True(min.Y > 30 && min.Y <= deadY, "lowest row " + min.Y);
+            var min = level.Base.CellBounds.YMin;
+            Assert.True(min > 30 && min <= deadY, "lowest row " + min);
             Assert.DoesNotContain(level.Placed<ProbeCoin>(), c => c.Transform.Position.Y < deadY - Height);
         });
     }
@@ -135,7 +135,7 @@ public sealed class LevelSceneTests : GameTestBase
                 GameObject.Destroy(coin.GameObject);
             }
 
-            level.Base.SetTiles([new Vector3Int(4, 25, 0)], [null]);
+            level.Base.SetTile(new Vector3Int(4, 25, 0), null);
             Host.RunFrame();
             Assert.DoesNotContain(level.Placed<ProbeCoin>(), c => c.GetBlockPosition().Y == 16);
         });

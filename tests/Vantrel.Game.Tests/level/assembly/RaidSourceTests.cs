@@ -1,4 +1,5 @@
 using Moravane.Vantrel.Base.Map;
+using Moravane.Vantrel.Foundation.Data;
 using Moravane.Vantrel.LevelConstructor;
 
 namespace Moravane.Vantrel.Tests.Level.Assembly;
@@ -29,8 +30,9 @@ public sealed class RaidSourceTests : GameTestBase
     public void The_prizes_are_read_by_position_and_a_wrong_position_is_an_error()
     {
         var raid = new Raid { profit3Type = PrizeTypes.Eat, profit3Value = 2 };
-        Assert.Equal((PrizeTypes.Eat, 2), raid.GetProfit(3));
-        var e = Assert.Throws<ArgumentOutOfRangeException>(() => raid.GetProfit(5));
+        var profit = raid.GetProfitFromId(3);
+        Assert.Equal((PrizeTypes.Eat, 2, 3), (profit.type, profit.value, profit.nominalPosition));
+        var e = Assert.Throws<ArgumentOutOfRangeException>(() => raid.GetProfitFromId(5));
         Assert.StartsWith("Undefined profit index 5", e.Message);
     }
 

@@ -1,0 +1,161 @@
+using System.Diagnostics;
+using System.Text;
+using BenchmarkDotNet.Attributes;
+using BenchmarkDotNet.Engines;
+using Moravane.Vantrel.Engine;
+using Moravane.Vantrel.Foundation.Boot;
+using Moravane.Vantrel.Level;
+using Moravane.Vantrel.LevelConstructor;
+
+namespace Moravane.Vantrel.Benchmarks;
+
+/// <summary>
+/// The level builder on the headless host: one dense block (every cell of its 21 columns tiled, 40 placed objects)
+/// built from start to block complete, and 1,000 frames of the build cycle under a climbing stand-in for the cat.
+/// The cycle benchmark also prints its slowest frame, the figure the frame budget is about.
+/// </summary>
+[MemoryDiagnoser]
+[SimpleJob(RunStrategy.Monitoring, warmupCount: 2, iterationCount: 15)]
+public class LevelBuildBenchmarks
+{
+    private const int Rows = 16;
+    private const int Objects = 40;
+
+    private string _content = "";
+    private string _oldContent = "";
+    private HeadlessHost? _host;
+    private LevelBlock? _dense;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        Log.ToStandardError = false;
+        _oldContent = ContentPaths.ContentRoot;
+        _content = Path.Combine(Path.GetTempPath(), "vantrel-bench-level", Guid.NewGuid().ToString("N"));
+        var resources = Path.Combine(_content, "resources");
+        Directory.CreateDirectory(Path.Combine(resources, "Tile"));
+        Directory.CreateDirectory(Path.Combine(resources, "Levels"));
+        Directory.CreateDirectory(Path.Combine(resources, "Sprites"));
+        foreach (var tile in new[] { "floor_a", "wall_a" })
+        {
+            File.WriteAllText(Path.Combine(resources, "Tile", tile + ".json"), "{\"collider\":" + (tile == "wall_a" ? "true" : "false") + "}");
+        }
+
+        _dense = BlockSource.Compile("dense", DenseSource());
+        File.WriteAllText(Path.Combine(resources, "Levels", "dense.json"), BlockSource.ToAssetText(_dense));
+        ContentPaths.ContentRoot = _content;
+        Resources.ClearCache();
+    }
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        ContentPaths.ContentRoot = _oldContent;
+        Resources.ClearCache();
+        Directory.Delete(_content, true);
+    }
+
+    [IterationSetup]
+    public void StartLevel()
+    {
+        SingleInstances.ResetAll();
+        _host?.Dispose();
+        _host = new HeadlessHost();
+        GameEntry.Install(_host.Engine);
+        Templates.Register(LevelBuilder.PrefabsFolder + "BenchThing", p =>
+        {
+            var go = new GameObject("BenchThing", p);
+            go.AddComponent<SimplePrefabDataHolder>();
+            return go;
+        });
+        LevelBlockDebugSource.CreateInstance("dense");
+        LevelGameData.GameMode = GameMode.InfinityDebug;
+        _host.Engine.Scenes.LoadImmediate(LevelSceneSetup.SceneName);
+        _host.RunUntil(() => Builder().Spawns() == 1, 200, "start block");
+    }
+
+    /// <summary>One dense block: tiles written at once, then one object a frame until the block is complete.</summary>
+    [Benchmark]
+    public int BuildOneDenseBlock()
+    {
+        var host = _host!;
+        var previous = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(host.Engine.MainThread);
+        var task = Builder().BuildBlock(_dense!, new Vector3Int(0, 200, 0), false, true, null);
+        SynchronizationContext.SetSynchronizationContext(previous);
+        return host.RunUntil(() => task.IsCompleted, 200, "dense block");
+    }
+
+    /// <summary>1,000 frames of the build cycle with the stand-in climbing a row every four frames.</summary>
+    [Benchmark]
+    public double BuildCycleThousandFrames()
+    {
+        var host = _host!;
+        var cat = new GameObject("Cat").AddComponent<BenchCat>();
+        LevelGameData.Instance.cat = cat;
+        var watch = new Stopwatch();
+        double worst = 0, total = 0;
+        for (var i = 0; i < 1000; i++)
+        {
+            watch.Restart();
+            host.RunFrame();
+            var ms = watch.Elapsed.TotalMilliseconds;
+            total += ms;
+            worst = Math.Max(worst, ms);
+        }
+
+
+        Console.WriteLine($"// build cycle: {total / 1000:F4} ms a frame on average, {worst:F4} ms at the worst frame, " +
+                          $"{Builder().Spawns()} blocks, cat at row {cat.CurrentCell.Y}");
+        return worst;
+    }
+
+    private static LevelBuilder Builder() => GameObject.Find("LevelBuilder")!.GetComponent<LevelBuilder>()!;
+
+    private static string DenseSource()
+    {
+        var sb = new StringBuilder("levelType: 1\ndifficulty: 0 1 2 3 4\nweight: 1 1 1 1 1\nlegend:\n")
+            .Append("'.' base=floor_a\n'#' base=floor_a wall=wall_a\n'E' base=floor_a enter\n'X' base=floor_a exit\n'S' base=floor_a start\nrows:\n");
+        for (var y = Rows - 1; y >= 0; y--)
+        {
+            sb.Append('|');
+            for (var x = -10; x <= 10; x++)
+            {
+                sb.Append(x == 0 && y == 0 ? 'E' : x == 0 && y == Rows - 1 ? 'X' : x == 0 && y == 1 ? 'S' : (x + y) % 3 == 0 ? '#' : '.');
+            }
+
+            sb.Append("|\n");
+        }
+
+        sb.Append("objects:\n");
+        for (var i = 0; i < Objects; i++)
+        {
+            sb.Append("BenchThing ").Append(i % 21 - 10).Append(' ').Append(1 + i / 21 * 5).Append(" {}\n");
+        }
+
+        return sb.ToString();
+    }
+}
+
+/// <summary>The climbing stand-in: one row up every four frames.</summary>
+internal sealed class BenchCat : Component, ILevelCat
+{
+    private int _frames;
+
+    public Vector3Int CurrentCell { get; private set; }
+
+    public void InitStart(Vector3Int startCell, System.Numerics.Vector3 worldCenter) => CurrentCell = startCell;
+
+    protected override void Update()
+    {
+        if (++_frames % 4 == 0)
+        {
+            CurrentCell += Vector3Int.Up;
+        }
+    }
+}
+
+internal static class BuilderExtensions
+{
+    public static int Spawns(this LevelBuilder builder) => builder.levelController!.Spawns.Count;
+}
