@@ -30,6 +30,9 @@ internal static class DesktopHost
             engine.Module<AudioModule>().Device = audio;
             var input = new RaylibInput();
             var firstScene = GameEntry.Install(engine);
+
+            // Presses start once loading is done (smoke runs and screenshots of the cut scene).
+            Foundation.Boot.LoadingScript.AutoStart = options.AutoStart;
             if (options.Scene != null)
             {
                 // Straight into one scene, for looking at it without playing up to it.

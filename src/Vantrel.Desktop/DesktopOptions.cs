@@ -4,7 +4,7 @@ namespace Moravane.Vantrel.Desktop;
 
 /// <summary>Command-line options of the desktop executable.</summary>
 internal sealed record DesktopOptions(int Width, int Height, int ExitAfterFrames, string? ScreenshotPath, int ScreenshotFrame,
-    string? Demo = null, string? Effect = null, string? Scene = null)
+    string? Demo = null, string? Effect = null, string? Scene = null, bool AutoStart = false)
 {
     public static DesktopOptions Parse(string[] args)
     {
@@ -16,6 +16,7 @@ internal sealed record DesktopOptions(int Width, int Height, int ExitAfterFrames
         string? demo = null;
         string? effect = null;
         string? scene = null;
+        var autoStart = false;
         for (var i = 0; i < args.Length; i++)
         {
             string Next() => i + 1 < args.Length ? args[++i] : "";
@@ -46,6 +47,9 @@ internal sealed record DesktopOptions(int Width, int Height, int ExitAfterFrames
                 case "--scene":
                     scene = Next();
                     break;
+                case "--auto-start":
+                    autoStart = true;
+                    break;
             }
         }
 
@@ -58,6 +62,6 @@ internal sealed record DesktopOptions(int Width, int Height, int ExitAfterFrames
             shotFrame = exitAfter > 0 ? Math.Max(1, exitAfter - 1) : 120;
         }
 
-        return new DesktopOptions(width, height, exitAfter, shot == null ? null : Path.GetFullPath(shot), shotFrame, demo, effect, scene);
+        return new DesktopOptions(width, height, exitAfter, shot == null ? null : Path.GetFullPath(shot), shotFrame, demo, effect, scene, autoStart);
     }
 }

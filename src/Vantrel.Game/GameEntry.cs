@@ -1,5 +1,6 @@
 using Moravane.Vantrel.Engine;
 using Moravane.Vantrel.Foundation.Audio;
+using Moravane.Vantrel.Foundation.Boot;
 
 namespace Moravane.Vantrel;
 
@@ -16,11 +17,9 @@ public static class GameEntry
         Resources.Alias("Fonts/Gilroy-Bold", "Fonts/DejaVuSans-Bold.ttf");
         Resources.Alias("Fonts/Gilroy-Regular", "Fonts/DejaVuSans.ttf");
         AudioManager.RegisterTemplate();
-        engine.Scenes.Register(FIRST_SCENE, static _ => new GameObject("Canvas"));
+        LoadingScene.Register(engine);
+        CutScene.Register(engine);
         Level.LevelSceneSetup.Register(engine);
-
-        // Until the loading screen is built, the first scene shows a placeholder.
-        engine.AddModule(new BootPlaceholder());
         return FIRST_SCENE;
     }
 }

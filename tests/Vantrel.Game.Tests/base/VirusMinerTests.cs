@@ -1,3 +1,4 @@
+using Moravane.Vantrel.Tests.Foundation.Boot;
 using Moravane.Vantrel.Base.Miners;
 using Moravane.Vantrel.Engine;
 using Moravane.Vantrel.Foundation.Data;
@@ -14,7 +15,8 @@ public sealed class VirusMinerTests : FoundationTestBase
     public VirusMinerTests()
     {
         Unixtime.ClockOverride = () => DateTime.UnixEpoch.AddSeconds(_now);
-        Host.Engine.Scenes.LoadImmediate(GameEntry.FIRST_SCENE);
+        TestScenes.Register(Host.Engine);
+        Host.Engine.Scenes.LoadImmediate(TestScenes.Bare);
         StartUpToProfile();
     }
 
@@ -48,7 +50,7 @@ public sealed class VirusMinerTests : FoundationTestBase
         miner.MinerUpdate();
         Assert.Equal(3, UserData.Instance.Viruses);
 
-        Host.Engine.Scenes.LoadImmediate(GameEntry.FIRST_SCENE);
+        Host.Engine.Scenes.LoadImmediate(TestScenes.Bare);
         _now = Start + 721;
         Host.RunSeconds(721f);
         Assert.True(miner.IsAlive);

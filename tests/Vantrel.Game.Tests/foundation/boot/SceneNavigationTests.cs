@@ -11,7 +11,7 @@ public sealed class SceneNavigationTests : FoundationTestBase
     public SceneNavigationTests()
     {
         TestScenes.Register(Host.Engine);
-        Host.Engine.Scenes.LoadImmediate(GameEntry.FIRST_SCENE);
+        Host.Engine.Scenes.LoadImmediate(TestScenes.Bare);
         CashedSceneManager.AddLoadNewSceneListener(s => _newScenes.Add(s.Name));
     }
 

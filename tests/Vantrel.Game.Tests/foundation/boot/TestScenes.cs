@@ -12,8 +12,12 @@ public static class TestScenes
 {
     public static readonly string[] Names = ["CutScene", "MainScene", "LevelScene", "TabMenuScene", "CatSelector", "FirewallScene", "RaidResult"];
 
+    /// <summary>An empty first scene: navigation starts from it without running the real loading screen.</summary>
+    public const string Bare = "BareTestScene";
+
     public static void Register(GameEngine engine)
     {
+        engine.Scenes.Register(Bare, static _ => new GameObject("Canvas"));
         foreach (var name in Names)
         {
             engine.Scenes.Register(name, static _ =>

@@ -11,6 +11,14 @@ public sealed class RecordingAnalytics : IAnalytics
 {
     public List<SentEvent> Sent { get; } = new();
 
+    /// <summary>Installs a recorder as the engine's analytics service.</summary>
+    public static RecordingAnalytics Install(GameEngine engine)
+    {
+        var recorder = new RecordingAnalytics();
+        engine.Services.Analytics = recorder;
+        return recorder;
+    }
+
     public void Custom(string name, IReadOnlyDictionary<string, object?>? parameters = null) =>
         Sent.Add(new SentEvent(name, null, Copy(parameters)));
 
