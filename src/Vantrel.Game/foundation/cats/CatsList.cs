@@ -33,10 +33,15 @@ public sealed class CatsList
         try
         {
             var list = JsonSerializer.Deserialize<CatsList>(text, Options) ?? new CatsList();
-            foreach (var unit in list.catsUnits ?? Array.Empty<CatUnit>())
+            if (list.catsUnits != null)
             {
-                unit.levels ??= CatUnit.DefaultLevels();
-                unit.bombUnit ??= new CatUnit.BombUnit();
+                // An empty (null) entry is no unit and no level record; the lookups must not trip over it.
+                list.catsUnits = Array.FindAll(list.catsUnits, u => u != null);
+                foreach (var unit in list.catsUnits)
+                {
+                    unit.levels = unit.levels == null ? CatUnit.DefaultLevels() : Array.FindAll(unit.levels, l => l != null);
+                    unit.bombUnit ??= new CatUnit.BombUnit();
+                }
             }
 
             return list;

@@ -108,6 +108,6 @@ public static partial class DataManager
     }
 
     private static bool IsUsable(string cat, DemData? data) =>
-        data != null && Enum.TryParse<CatIds>(cat, out _) && data.active is { Count: 3 } && data.levels is { Length: 4 }
-        && data.levels.All(l => l is { Count: 3 } && l.All(c => Enum.TryParse<Demand.Level>(c, out _)));
+        data != null && EnumNames.TryParse<CatIds>(cat, out _) && data.active is { Count: 3 } && data.levels is { Length: 4 }
+        && data.levels.All(l => l is { Count: 3 } && l.All(c => EnumNames.TryParse<Demand.Level>(c, out _)));
 }

@@ -33,7 +33,7 @@ public static partial class DataManager
                     ?? throw new JsonException("no progress");
                 foreach (var (name, record) in parsed)
                 {
-                    if (record == null || !Enum.TryParse<MapPoint.Ids>(name, out var id))
+                    if (record == null || !EnumNames.TryParse<MapPoint.Ids>(name, out var id))
                     {
                         Log.Error("FirewallData: the entry " + name + " is no map point; skipped.");
                         continue;

@@ -89,7 +89,7 @@ public static partial class DataManager
             foreach (var name in points.Points.Keys.ToArray())
             {
                 var point = points.Points[name];
-                if (point == null || !Enum.TryParse<MapPoint.Ids>(name, out _))
+                if (point == null || !EnumNames.TryParse<MapPoint.Ids>(name, out _))
                 {
                     Log.Error("Map points " + source + ": the entry " + name + " is no map point; left out.");
                     points.Points.Remove(name);

@@ -107,11 +107,27 @@ public sealed partial class UserData
         _maxEnergy = data.MaxEnergy;
         _catHouseCapacity = data.CatHouseCapacity;
         _catIndex = data.catIndex;
+        if (_catIndex < 0 || _catIndex >= CatData.GetCatCount())
+        {
+            // Every screen asks for the active cat; one outside the roster would fail each of them.
+            Log.Error("UserData: the active cat " + _catIndex + " is not in the roster; the first cat is active.");
+            _catIndex = 0;
+            clean = false;
+        }
+
         _catList = new List<ConcreteCat>();
         _helmetPropsData = new Dictionary<string, int>();
         _helmetIndex = data.HelmetIndex;
         _helmetLevel = data.HelmetLevel;
         _deliveryItems = Array.FindAll(data.DeliveryItems ?? Array.Empty<DeliveryItem>(), d => d != null);
+        foreach (var item in _deliveryItems)
+        {
+            // Deliveries are looked up by these texts; a stored null must not stop the delivery checker.
+            item.name ??= string.Empty;
+            item.nameLoc ??= string.Empty;
+            item.iconPath ??= string.Empty;
+        }
+
         _deliveryCount = data.DeliverySlotsCount;
         _minerStep = data.MinerStep;
         _minerTime = data.MinerTime;

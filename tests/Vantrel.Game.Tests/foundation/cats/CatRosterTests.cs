@@ -212,6 +212,17 @@ public sealed class CatRosterTests : FoundationTestBase
     }
 
     [Fact]
+    public void EmptyEntriesOfTheCatsListAreLeftOut()
+    {
+        var list = CatsList.Parse("{\"catsUnits\":[null,{\"id\":2,\"levels\":[null,{\"level\":1,\"health\":90}]}]}");
+
+        var unit = Assert.Single(list.Units);
+        Assert.Equal(90, unit.CatLevel(1)!.health);
+        Assert.Null(unit.CatLevel(0));
+        Assert.Null(list.GetUnit(CatIds.Zeriz));
+    }
+
+    [Fact]
     public void AMissingLevelRecordIsAnError()
     {
         var cat = CatData.Instance.GetCatByIndex(0);

@@ -116,10 +116,13 @@ public sealed class ProgressFileTests : FoundationTestBase
     [Fact]
     public void AFirewallKeyThatNamesNoPointIsSkipped()
     {
-        WriteStored("FirewallData.json", "{\n  \"Id9N9\": {\n    \"access\": 1,\n    \"past\": [1]\n  },\n  \"Id1N1\": {\n    \"access\": 0,\n    \"past\": [3]\n  }\n}");
+        // A number is no id name either, even one that happens to be an id's value.
+        WriteStored("FirewallData.json", "{\n  \"Id9N9\": {\n    \"access\": 1,\n    \"past\": [1]\n  },\n  \"19\": {\n    \"access\": 1,\n    \"past\": [2]\n  },\n"
+            + "  \"Id1N1\": {\n    \"access\": 0,\n    \"past\": [3]\n  }\n}");
         RunToEnd(FirewallData.Instance.Init(null));
         Assert.Equal(MapPoint.Ids.Id1N1, Assert.Single(FirewallData.Instance.Data).Key);
         Assert.True(LoggedError("Id9N9"));
+        Assert.True(LoggedError("entry 19 is no map point"));
     }
 
     [Fact]

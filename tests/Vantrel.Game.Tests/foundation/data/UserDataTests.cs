@@ -233,9 +233,10 @@ public sealed class UserDataTests : FoundationTestBase
     }
 
     [Fact]
-    public void AnOwnedCatOutsideTheRosterIsSkippedAndTheFileKeptAside()
+    public void EntriesTheRosterCannotUseAreSkippedAndTheFileKeptAside()
     {
-        var text = DefaultProfile.Replace("\"Coins\":500", "\"Coins\":777")
+        var text = DefaultProfile.Replace("\"Coins\":500", "\"Coins\":777").Replace("\"catIndex\":0", "\"catIndex\":7")
+            .Replace("\"DeliveryItems\":[]", "\"DeliveryItems\":[{\"deliveryTime\":5,\"iconPath\":null,\"nameLoc\":null,\"name\":null}]")
             .Replace("[{\"index\":0,\"level\":0}]", "[{\"index\":0,\"level\":2},{\"index\":9,\"level\":0}]");
         WriteStored("UserData.json", text);
 
@@ -243,7 +244,10 @@ public sealed class UserDataTests : FoundationTestBase
 
         Assert.Equal(777, UserData.Instance.Coins);
         Assert.Equal(2, Assert.Single(UserData.Instance.CatList).Level);
+        Assert.Equal(CatIds.Divuz, UserData.Instance.GetCat().catId);
+        Assert.Null(DeliveryData.Instance.GetDeliveryHelmet());
         Assert.Equal(text, ReadStored("UserData.json.bad"));
         Assert.True(LoggedError("no roster cat at index 9"));
+        Assert.True(LoggedError("the active cat 7 is not in the roster"));
     }
 }
