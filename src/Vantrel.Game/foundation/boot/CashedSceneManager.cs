@@ -33,6 +33,13 @@ public static class CashedSceneManager
             return;
         }
 
+        // A scene that cannot load must not leave its name on the stack, or going back would lead nowhere.
+        if (!manager.IsRegistered(sceneName))
+        {
+            Log.Error("CashedSceneManager: there is no scene " + sceneName + "; staying in " + manager.ActiveScene.Name);
+            return;
+        }
+
         S.Scenes.Push(sceneName);
         var loadNewSceneEvent = S.LoadNewSceneEvent;
         void OnLoaded(Scene scene)

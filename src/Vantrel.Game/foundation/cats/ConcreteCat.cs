@@ -61,7 +61,11 @@ public sealed class ConcreteCat
 
     public string CatName => Phrases.GetTextFromCustomString(catId + "Name");
 
-    public string CatDescription => Phrases.GetTextFromCustomString(catId + "Description");
+    /// <summary>The cat's localised description. The name's first letter is the Cyrillic capital Es, as callers spell it.</summary>
+    public string СatDescription => Phrases.GetTextFromCustomString(catId + "Description");
+
+    /// <summary>The same description under a plain Latin name.</summary>
+    public string CatDescription => СatDescription;
 
     /// <summary>The three demands of the current level, Mat, Eat, ClawPoint; at level 4 the level-3 colours, all met.</summary>
     public Demand[] Demands

@@ -67,6 +67,23 @@ public sealed class SceneNavigationTests : FoundationTestBase
     }
 
     [Fact]
+    public void AnUnknownSceneLeavesTheStackAndTheSceneAsTheyAre()
+    {
+        Load("MainScene");
+        _newScenes.Clear();
+
+        Load("NoSuchScene");
+        Load("CatSelector");
+        CashedSceneManager.LoadLastScene();
+        Host.RunFrame();
+
+        Assert.Equal("MainScene", Active);
+        Assert.Equal(["MainScene"], CashedSceneManager.Scenes);
+        Assert.Equal(["CatSelector", "MainScene"], _newScenes);
+        Assert.True(LoggedError("there is no scene NoSuchScene"));
+    }
+
+    [Fact]
     public void TheRaidResultIsLoadedOutsideTheStack()
     {
         Load("MainScene");

@@ -155,6 +155,18 @@ public sealed class ProgressFileTests : FoundationTestBase
         Assert.True(LoggedError("no three flags for Divuz"));
     }
 
+    [Fact]
+    public void EachShippedFileIsReadOnceWithASingleProgressLine()
+    {
+        RunToEnd(Moravane.Vantrel.Foundation.Localization.Phrases.SetLocalization(Moravane.Vantrel.Engine.SystemLanguage.English));
+        RunToEnd(DemandsData.Instance.Init(null));
+        RunToEnd(HelmetsData.Instance.Init());
+        RunToEnd(MapData.Instance.Init(null));
+
+        Assert.Equal(2, Logged.Count(l => l.message.StartsWith("request.progress === ", StringComparison.Ordinal)));
+        Assert.Equal(2, Logged.Count(l => l.message.StartsWith("LoadPoints request.progress === ", StringComparison.Ordinal)));
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
