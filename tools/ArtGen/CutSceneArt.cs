@@ -125,6 +125,15 @@ internal static class CutSceneArt
         // The desk and the two cats, lit by the screen.
         c.Fill(Shape.RoundRect(-20, 860, 760, 60, 14), Paint.Vertical(860, Rgba.Hex("3A2A4A"), 920, Rgba.Hex("1C1426")));
         c.Fill(Shape.RoundRect(0, 920, 720, 360, 0), Rgba.Hex("0F0B18"));
+        // The desk's front: two drawers catching a little of the screen's light, above the band kept for the tap hint.
+        c.Fill(c.MaskOf(Shape.RoundRect(100, 905, 520, 50, 25)).Blurred(40), Palette.Mint, 0.08f);
+        foreach (var x in new[] { 60f, 400f })
+        {
+            c.Fill(Shape.RoundRect(x, 960, 260, 150, 14), Paint.Vertical(960, Rgba.Hex("1E1734"), 1110, Rgba.Hex("130F22")));
+            c.Fill(UiDraw.Frame(x, 960, 260, 150, 14, 2), Palette.Mint, 0.14f);
+            c.Fill(Shape.RoundRect(x + 100, 1020, 60, 10, 5), Palette.Mint, 0.4f);
+        }
+
         c.Fill(Shape.RoundRect(300, 830, 140, 34, 8), Rgba.Hex("262F4E"));
         var keys = new Shape();
         for (var i = 0; i < 6; i++)
@@ -149,7 +158,7 @@ internal static class CutSceneArt
         var broken = new List<Vector2>();
         for (var row = 0; row < 14; row++)
         {
-            for (var col = -1; col < 6; col++)
+            for (var col = -1; col < 8; col++)
             {
                 var cx = col * dx + (row % 2 == 1 ? dx / 2 : 0) + 40;
                 var cy = 60 + row * r * 1.5f;
@@ -201,9 +210,9 @@ internal static class CutSceneArt
         CurrencyArt.Virus(c, 250, 780, 28, 1.1f);
         CurrencyArt.Virus(c, 520, 770, 42, 0.4f);
         CurrencyArt.Virus(c, 400, 450, 22, 0.9f);
-        // Zeriz in the foreground, directing the attack.
+        // Zeriz in the foreground, directing the attack; the dark band below is left free for the page's tap hint.
         c.Fill(Shape.RoundRect(0, 1000, W, 280, 0), Paint.Vertical(1000, Rgba.Hex("0A0816").WithAlpha(0), 1100, Rgba.Hex("0A0816")));
-        CatFigure.Sitting(c, 360, 1260, 340, CatFigure.Zeriz, Palette.Virus);
+        CatFigure.Sitting(c, 360, 1120, 320, CatFigure.Zeriz, Palette.Virus);
     }
 
     private static void Climb(Canvas c)
@@ -265,9 +274,7 @@ internal static class CutSceneArt
         c.Glow(Shape.Polygon(saw.ToArray()), Palette.HazardYellow, 10, 0.7f);
         c.Fill(Shape.Polygon(saw.ToArray()), Paint.Vertical(294, Palette.HazardYellow.Shade(0.3f), 386, Palette.AmberDeep));
         c.Fill(Shape.Circle(540, 340, 10), Palette.Night);
-        // Divuz on the move, looking up toward the core.
+        // Divuz on the move, looking up toward the core; the coins show the way, the band below holds the tap hint.
         CatFigure.Sitting(c, 360, 1150, 200, CatFigure.Divuz, Palette.Gold);
-        var arrow = Shape.Polygon(360, 1180, 330, 1225, 350, 1225, 350, 1262, 370, 1262, 370, 1225, 390, 1225);
-        c.Fill(arrow, Palette.Mint, 0.5f);
     }
 }

@@ -110,14 +110,17 @@ public sealed class LoadingScript : Component
         Steps.Add((step, target));
     }
 
+    // The waited steps run nested in this sequence rather than started beside it: a step that fails then stops
+    // the whole start-up where it is (bar and target stay, no start button), instead of letting the next step run
+    // over a half-filled store.
     private IEnumerator Initialize()
     {
         Target("texts", 0f);
         CatAnalytics.GameStartUp();
-        yield return StartSequence(Phrases.SetLocalization(GameServices.Device.SystemLanguage));
+        yield return Phrases.SetLocalization(GameServices.Device.SystemLanguage);
 
         Target("demands", 0.1f);
-        yield return StartSequence(DemandsData.Instance.Init(this));
+        yield return DemandsData.Instance.Init(this);
 
         Target("cats", 0.2f);
         CatData.Instance.Initialize(catListAsset ?? throw new InvalidOperationException("Cat Level = null"));
@@ -126,7 +129,7 @@ public sealed class LoadingScript : Component
         UserData.Instance.InitUserData();
 
         Target("helmets", 0.3f);
-        yield return StartSequence(HelmetsData.Instance.Init());
+        yield return HelmetsData.Instance.Init();
         ShopData.Init(HelmetsData.Instance.HelmetsJsonData);
 
         Target("ads", 0.6f);
@@ -136,10 +139,10 @@ public sealed class LoadingScript : Component
         LevelBlockManager.Instance.Initialize();
 
         Target("firewall", 0.8f);
-        yield return StartSequence(FirewallData.Instance.Init(this));
+        yield return FirewallData.Instance.Init(this);
 
         Target("map", 0.9f);
-        yield return StartSequence(MapData.Instance.Init(this));
+        yield return MapData.Instance.Init(this);
 
         Target("frame", 0.93f);
         yield return null;

@@ -27,16 +27,8 @@ public static class ButtonsFactory
     /// <summary>A sprite-swap button: highlighted and selected show the default sprite, pressed and disabled the pressed one.</summary>
     public static GameObject GetButtonFromImages(string defaultPath, string pressedPath, Transform? parent)
     {
-        var go = Ui.CreateObject("button_" + ImagesFactory.LastPart(defaultPath, '/'));
-        var image = go.AddComponent<Image>();
-        var normal = Resources.Load<Sprite>(defaultPath);
-        var pressed = Resources.Load<Sprite>(pressedPath);
-        image.Sprite = normal;
-        image.SetNativeSize();
-        var button = go.AddComponent<Button>();
-        button.Transition = Transition.SpriteSwap;
-        button.TargetGraphic = image;
-        button.SpriteState = new SpriteState { Highlighted = normal, Selected = normal, Pressed = pressed, Disabled = pressed };
+        var button = SpriteButton("button_" + ImagesFactory.LastPart(defaultPath, '/'), defaultPath, pressedPath, normalWhenHighlighted: true);
+        var go = button.GameObject;
         button.Interactable = true;
         button.Enabled = true;
         if (parent != null)
@@ -44,7 +36,7 @@ public static class ButtonsFactory
             go.Transform.SetParent(parent, true);
         }
 
-        image.SetNativeSize();
+        NativeSize(go);
         return go;
     }
 
@@ -142,7 +134,8 @@ public static class ButtonsFactory
     public static ToggleButton GetDefaultToggleButtonWithText(string caption, Transform? parent, Action<bool>? handler) =>
         new(SmallButton, SmallButtonDisable, parent, handler, SmallButtonPress, SmallButtonPress, SmallButtonDisable, caption);
 
-    private static Button SpriteButton(string name, string normalPath, string pressedPath)
+    /// <summary>A button showing the normal sprite at native size; pressed and disabled show the pressed one.</summary>
+    private static Button SpriteButton(string name, string normalPath, string pressedPath, bool normalWhenHighlighted = false)
     {
         var go = Ui.CreateObject(name);
         var image = go.AddComponent<Image>();
@@ -153,7 +146,9 @@ public static class ButtonsFactory
         var button = go.AddComponent<Button>();
         button.Transition = Transition.SpriteSwap;
         button.TargetGraphic = image;
-        button.SpriteState = new SpriteState { Pressed = pressed, Disabled = pressed };
+        button.SpriteState = normalWhenHighlighted
+            ? new SpriteState { Highlighted = normal, Selected = normal, Pressed = pressed, Disabled = pressed }
+            : new SpriteState { Pressed = pressed, Disabled = pressed };
         return button;
     }
 

@@ -112,6 +112,25 @@ public sealed class MusicTests : AudioTestBase
     }
 
     [Fact]
+    public void OnlyTheFadeOutIgnoresTheStoppedTimeTheNextFadeInWaitsForTimeToRun()
+    {
+        var manager = CreateManager();
+        Host.Step("the run stops: time stands, the music fades out to silence", () =>
+        {
+            Time.TimeScale = 0f;
+            manager.MusicStopFadeOut();
+        });
+        Host.RunSeconds(1.2f);
+        Host.Step("a new track asked for while time still stands", () => manager.PlayMenuMusic());
+        Host.RunUntil(() => manager.musicSource.IsPlaying, 5, "the menu track plays");
+        Host.RunSeconds(1.2f);
+        Assert.Equal(0f, manager.musicSource.Volume, 3);
+        Host.Step("time runs again", () => Time.TimeScale = 1f);
+        Host.RunSeconds(1.1f);
+        Assert.Equal(0.7f, manager.musicSource.Volume, 3);
+    }
+
+    [Fact]
     public void AFadeOutDropsASwitchThatWasWaiting()
     {
         var manager = CreateManager();

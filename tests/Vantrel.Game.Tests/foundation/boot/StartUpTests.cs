@@ -64,6 +64,26 @@ public sealed class StartUpTests : FoundationTestBase
     }
 
     [Fact]
+    public void A_failing_step_stops_the_start_up_where_it_is_and_no_start_button_appears()
+    {
+        var script = Launch();
+        Host.Step("the scene lost its cats list", () => script.catListAsset = null);
+        Host.Step("run well past the time a start-up takes", () => Host.RunSeconds(3f));
+        Host.Step("the bar stands at the failed step", () =>
+        {
+            Assert.Equal("cats", script.Steps[^1].step);
+            Assert.Equal(0.2f, script.Progress);
+            Assert.Equal(0.2f, script.DisplayedProgress, 4);
+            Assert.Equal("20%", script.progressValue.Text);
+            Assert.False(script.IsCompleted);
+            Assert.False(script.startGameButton.GameObject.ActiveInHierarchy);
+            Assert.False(script.busButton.Interactable);
+            Assert.Null(AdsManager.Current);
+            Assert.Contains(Logged, l => l.message.Contains("Cat Level = null", StringComparison.Ordinal));
+        });
+    }
+
+    [Fact]
     public void At_one_hundred_percent_the_start_button_shows_and_the_bus_button_becomes_usable_once()
     {
         var script = Launch();
