@@ -94,19 +94,22 @@ public class LevelBuildBenchmarks
         var cat = new GameObject("Cat").AddComponent<BenchCat>();
         LevelGameData.Instance.cat = cat;
         var watch = new Stopwatch();
-        double worst = 0, total = 0;
-        for (var i = 0; i < 1000; i++)
+        var frames = new double[1000];
+        var worstFrame = 0;
+        for (var i = 0; i < frames.Length; i++)
         {
             watch.Restart();
             host.RunFrame();
-            var ms = watch.Elapsed.TotalMilliseconds;
-            total += ms;
-            worst = Math.Max(worst, ms);
+            frames[i] = watch.Elapsed.TotalMilliseconds;
+            worstFrame = frames[i] > frames[worstFrame] ? i : worstFrame;
         }
 
-
-        Console.WriteLine($"// build cycle: {total / 1000:F4} ms a frame on average, {worst:F4} ms at the worst frame, " +
-                          $"{Builder().Spawns()} blocks, cat at row {cat.CurrentCell.Y}");
+        var worst = frames[worstFrame];
+        var average = frames.Average();
+        Array.Sort(frames);
+        Console.WriteLine($"// build cycle: {average:F4} ms a frame on average, {frames[989]:F4} ms at the 99th percentile, " +
+                          $"{worst:F4} ms at the worst frame (frame {worstFrame}), {Builder().Spawns()} blocks, cat at row {cat.CurrentCell.Y}, " +
+                          $"{Builder().wallTilemap!.TileCount} wall tiles and {Builder().activeTilemap!.Transform.ChildCount} objects left");
         return worst;
     }
 
@@ -137,14 +140,20 @@ public class LevelBuildBenchmarks
     }
 }
 
-/// <summary>The climbing stand-in: one row up every four frames.</summary>
+/// <summary>
+/// The climbing stand-in: one row up every four frames, reporting its place to the dead zone as the cat does, so
+/// the zone wakes, rises behind it and the builder clears what it passes.
+/// </summary>
 internal sealed class BenchCat : Component, ILevelCat
 {
     private int _frames;
+    private DeadZone? _zone;
 
     public Vector3Int CurrentCell { get; private set; }
 
     public void InitStart(Vector3Int startCell, System.Numerics.Vector3 worldCenter) => CurrentCell = startCell;
+
+    protected override void Start() => _zone = GameObject.Find("DeadZone")?.GetComponent<DeadZone>();
 
     protected override void Update()
     {
@@ -152,6 +161,9 @@ internal sealed class BenchCat : Component, ILevelCat
         {
             CurrentCell += Vector3Int.Up;
         }
+
+        Transform.Position = new System.Numerics.Vector3(CurrentCell.X + 0.5f, CurrentCell.Y + 0.5f, 0f);
+        _zone?.CatPosition(Transform.Position);
     }
 }
 

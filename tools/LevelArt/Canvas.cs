@@ -77,6 +77,41 @@ internal sealed class Canvas(int width, int height)
         }
     }
 
+    /// <summary>A filled triangle through three points.</summary>
+    public void Triangle(float ax, float ay, float bx, float by, float cx, float cy, Rgba c)
+    {
+        float Side(float px, float py, float x0, float y0, float x1, float y1) => (px - x1) * (y0 - y1) - (x0 - x1) * (py - y1);
+        var minX = (int)MathF.Min(ax, MathF.Min(bx, cx)) - 1;
+        var maxX = (int)MathF.Max(ax, MathF.Max(bx, cx)) + 1;
+        var minY = (int)MathF.Min(ay, MathF.Min(by, cy)) - 1;
+        var maxY = (int)MathF.Max(ay, MathF.Max(by, cy)) + 1;
+        for (var y = minY; y <= maxY; y++)
+        {
+            for (var x = minX; x <= maxX; x++)
+            {
+                Blend(x, y, c, Coverage(x, y, (px, py) =>
+                {
+                    var d1 = Side(px, py, ax, ay, bx, by);
+                    var d2 = Side(px, py, bx, by, cx, cy);
+                    var d3 = Side(px, py, cx, cy, ax, ay);
+                    return !((d1 < 0 || d2 < 0 || d3 < 0) && (d1 > 0 || d2 > 0 || d3 > 0));
+                }));
+            }
+        }
+    }
+
+    /// <summary>A plain rectangle of whole pixels from (x0, y0) to (x1, y1) exclusive, blended over.</summary>
+    public void Rect(int x0, int y0, int x1, int y1, Rgba c)
+    {
+        for (var y = Math.Max(0, y0); y < Math.Min(Height, y1); y++)
+        {
+            for (var x = Math.Max(0, x0); x < Math.Min(Width, x1); x++)
+            {
+                Blend(x, y, c, 1f);
+            }
+        }
+    }
+
     private static float Coverage(int x, int y, Func<float, float, bool> inside)
     {
         var hits = 0;

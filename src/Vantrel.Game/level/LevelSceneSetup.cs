@@ -8,6 +8,12 @@ public static class LevelSceneSetup
 {
     public const string SceneName = "LevelScene";
 
+    /// <summary>The scene for looking at blocks: the endless level climbed by a stand-in (see <see cref="LevelPreviewClimber"/>).</summary>
+    public const string PreviewSceneName = "LevelPreview";
+
+    /// <summary>Where the dead zone's glow picture lies.</summary>
+    public const string DeadZoneSprite = "Sprites/level/DeadZone";
+
     /// <summary>The rising speed of the level's dead zone, in world units per second.</summary>
     public const float DeadZoneSpeed = 0.5f;
 
@@ -15,12 +21,27 @@ public static class LevelSceneSetup
     {
         LevelAssets.EnsureRegistered();
         engine.Scenes.Register(SceneName, Build);
+        engine.Scenes.Register(PreviewSceneName, BuildPreview);
         Templates.Register(BlockMarker.TemplatePath, BlockMarker.Create);
         Templates.Register(OfflineMarker.TemplatePath, OfflineMarker.Create);
     }
 
     /// <summary>Builds the level scene: the grid with its four tilemaps, the dead zone, the controller and the builder.</summary>
-    public static void Build(Scene scene)
+    public static void Build(Scene scene) => BuildLevel(null);
+
+    /// <summary>
+    /// Builds the level scene with a stand-in climbing it instead of the cat, for looking at the shipped blocks
+    /// (desktop: --scene LevelPreview). It plays the run's current game mode.
+    /// </summary>
+    public static void BuildPreview(Scene scene) =>
+        BuildLevel(level =>
+        {
+            var climber = new GameObject("PreviewClimber", level.Transform).AddComponent<LevelPreviewClimber>();
+            climber.followCamera = level.GetComponentInChildren<Camera>(true);
+        });
+
+    // The extra step runs while the level is still inactive, so what it adds is set up before the first hook runs.
+    private static void BuildLevel(Action<GameObject>? extra)
     {
         // Built inactive so that every reference is set before the first creation hook runs.
         var level = new GameObject("Level");
@@ -53,6 +74,7 @@ public static class LevelSceneSetup
         var deadZone = new GameObject("DeadZone", level.Transform).AddComponent<DeadZone>();
         deadZone.speed = DeadZoneSpeed;
         deadZone.Transform.Position = new System.Numerics.Vector3(0f, -7f, 0f);
+        AddDeadZoneLook(deadZone.GameObject);
         var controller = new GameObject("LevelController", level.Transform).AddComponent<LevelController>();
         var builder = new GameObject("LevelBuilder", level.Transform).AddComponent<LevelBuilder>();
         builder.baseTilemap = maps[0];
@@ -62,6 +84,28 @@ public static class LevelSceneSetup
         builder.levelController = controller;
         controller.deadZone = deadZone;
         controller.levelBuilder = builder;
+        extra?.Invoke(level);
         level.SetActive(true);
+    }
+
+    // A red glow whose top edge is the zone's height, twice the field's width since the zone follows the cat sideways,
+    // and embers rising from that edge.
+    private static void AddDeadZoneLook(GameObject zone)
+    {
+        var glow = new GameObject("Glow", zone.Transform).AddComponent<SpriteRenderer>();
+        glow.Sprite = Resources.Load<Sprite>(DeadZoneSprite);
+        glow.SortingOrder = 20;
+        glow.Transform.LocalScale = new System.Numerics.Vector3(2f, 1f, 1f);
+        var embers = new GameObject("Embers", zone.Transform).AddComponent<ParticleSystem>();
+        embers.Shape.ShapeType = ParticleShapeType.Box;
+        embers.Shape.Scale = new System.Numerics.Vector3(LevelConstructorGrid.COLUMN_COUNT + 4f, 0.6f, 1f);
+        embers.StartColor = Color.FromHex("#ff6a7e") with { A = 0.7f };
+        embers.StartSize = new ValueRange(0.08f, 0.2f);
+        embers.StartSpeed = new ValueRange(0.3f, 0.9f);
+        embers.StartLifetime = new ValueRange(0.8f, 1.6f);
+        embers.Emission.RateOverTime = 30f;
+        embers.MaxParticles = 80;
+        embers.SimulationSpace = ParticleSimulationSpace.World;
+        embers.SortingOrder = 21;
     }
 }

@@ -6,6 +6,12 @@ public static class Pattern
     /// <summary>The default pattern length.</summary>
     public const int FIRE_TIME_COUNT = 10;
 
+    /// <summary>The same default length, under the other names elements use for it.</summary>
+    public const int FireTimeDefaultCount = FIRE_TIME_COUNT;
+
+    /// <summary>The same default length, under the other names elements use for it.</summary>
+    public const int FireTimeCount = FIRE_TIME_COUNT;
+
     /// <summary>A new pattern of n entries keeping the first min(n, old length) of the old one.</summary>
     public static bool[] Resize(bool[]? old, int n)
     {

@@ -24,11 +24,14 @@ public class DeadZone : Component
     private Vector3 _catPosition;
     private Vector3Int _wakeUpCell;
     private bool _wokeUp;
+    private ParticleSystem? _particleSystem;
 
     /// <summary>The current speed; negative while scared away.</summary>
     public float CurrentSpeed => _speed;
 
     public bool WokeUp => _wokeUp;
+
+    protected override void Awake() => _particleSystem = GameObject.GetComponentInChildren<ParticleSystem>(true);
 
     protected override void Start() => _speed = speed;
 
@@ -67,6 +70,7 @@ public class DeadZone : Component
     {
         _position = _catPosition + _startOffset;
         Transform.Position = _position;
+        _particleSystem?.Clear();
     }
 
     public void SetDeadPosition(Vector3 position)
