@@ -1,6 +1,3 @@
-using System.Buffers.Binary;
-using System.IO.Compression;
-
 namespace Moravane.Vantrel.Tools.EngineDemoArt;
 
 /// <summary>
@@ -69,70 +66,20 @@ internal static class Program
 
     private static void Write(string dir, string name, int w, int h, Shade shade)
     {
-        var raw = new byte[h * (w * 4 + 1)];
+        var rgba = new byte[w * h * 4];
         for (var y = 0; y < h; y++)
         {
-            var row = y * (w * 4 + 1);
             for (var x = 0; x < w; x++)
             {
                 var (r, g, b, a) = shade(x + 0.5f, y + 0.5f);
-                var i = row + 1 + x * 4;
-                raw[i] = (byte)(Math.Clamp(r, 0f, 1f) * 255);
-                raw[i + 1] = (byte)(Math.Clamp(g, 0f, 1f) * 255);
-                raw[i + 2] = (byte)(Math.Clamp(b, 0f, 1f) * 255);
-                raw[i + 3] = (byte)(Math.Clamp(a, 0f, 1f) * 255);
+                var i = (y * w + x) * 4;
+                rgba[i] = (byte)(Math.Clamp(r, 0f, 1f) * 255);
+                rgba[i + 1] = (byte)(Math.Clamp(g, 0f, 1f) * 255);
+                rgba[i + 2] = (byte)(Math.Clamp(b, 0f, 1f) * 255);
+                rgba[i + 3] = (byte)(Math.Clamp(a, 0f, 1f) * 255);
             }
         }
 
-        using var file = File.Create(Path.Combine(dir, name + ".png"));
-        file.Write([0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A]);
-        var header = new byte[13];
-        BinaryPrimitives.WriteInt32BigEndian(header, w);
-        BinaryPrimitives.WriteInt32BigEndian(header.AsSpan(4), h);
-        header[8] = 8;
-        header[9] = 6;
-        Chunk(file, "IHDR", header);
-        using (var packed = new MemoryStream())
-        {
-            using (var z = new ZLibStream(packed, CompressionLevel.SmallestSize, true))
-            {
-                z.Write(raw);
-            }
-
-            Chunk(file, "IDAT", packed.ToArray());
-        }
-
-        Chunk(file, "IEND", []);
-    }
-
-    private static void Chunk(Stream s, string type, byte[] data)
-    {
-        Span<byte> len = stackalloc byte[4];
-        BinaryPrimitives.WriteInt32BigEndian(len, data.Length);
-        s.Write(len);
-        var typeBytes = System.Text.Encoding.ASCII.GetBytes(type);
-        s.Write(typeBytes);
-        s.Write(data);
-        var crc = Crc(typeBytes, data);
-        BinaryPrimitives.WriteUInt32BigEndian(len, crc);
-        s.Write(len);
-    }
-
-    private static uint Crc(byte[] a, byte[] b)
-    {
-        var c = 0xFFFFFFFFu;
-        foreach (var part in new[] { a, b })
-        {
-            foreach (var x in part)
-            {
-                c ^= x;
-                for (var k = 0; k < 8; k++)
-                {
-                    c = (c & 1) != 0 ? 0xEDB88320u ^ (c >> 1) : c >> 1;
-                }
-            }
-        }
-
-        return ~c;
+        PngFile.Write(Path.Combine(dir, name + ".png"), w, h, rgba);
     }
 }

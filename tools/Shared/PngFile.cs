@@ -2,9 +2,9 @@ using System.Buffers.Binary;
 using System.IO.Compression;
 using System.Text;
 
-namespace Moravane.Vantrel.Tools.ArtGen;
+namespace Moravane.Vantrel.Tools;
 
-/// <summary>Writes 8-bit RGBA PNG files, choosing a filter per row for small files.</summary>
+/// <summary>Writes 8-bit RGBA PNG files (rows top first), choosing a filter per row for small files; shared by the picture tools.</summary>
 internal static class PngFile
 {
     private static readonly uint[] CrcTable = BuildCrcTable();
