@@ -404,6 +404,13 @@ public sealed class GameEngine
 
         obj.Transform.DetachFromParentForDestroy();
         obj.Transform.Destroyed = true;
+
+        // The transform goes last: what a module keeps on it (tweens on a transform) ends with the object.
+        foreach (var m in _modules)
+        {
+            m.OnComponentDestroyed(obj.Transform);
+        }
+
         _liveNeedsCompact = true;
     }
 

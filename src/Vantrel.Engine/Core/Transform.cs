@@ -14,6 +14,9 @@ public class Transform : Component
     private bool _dirty = true;
     private int _version;
 
+    /// <summary>Bumped when a transform moves whose object holds a resting collider, so physics queries re-read it.</summary>
+    internal static int RestingColliderMoves;
+
     /// <summary>Bumped whenever this transform or one above it changes; caches compare it.</summary>
     public int Version => _version;
 
@@ -115,6 +118,11 @@ public class Transform : Component
     {
         _dirty = true;
         _version++;
+        if (GameObject is { RestingColliders: > 0 })
+        {
+            RestingColliderMoves++;
+        }
+
         for (var i = 0; i < _children.Count; i++)
         {
             _children[i].MarkDirty();

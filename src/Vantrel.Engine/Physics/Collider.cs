@@ -25,6 +25,7 @@ public abstract class Collider : Component
     internal int BodyVersion = -1;
     internal int LastMovedStep;
     internal bool Watched;
+    internal bool Resting;
     internal int Stamp;
     internal int ScratchIndex;
 

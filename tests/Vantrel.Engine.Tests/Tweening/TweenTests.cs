@@ -129,6 +129,9 @@ public sealed class TweenTests : EngineTestBase
             GameObject.Destroy(t.GameObject);
             GameObject.Destroy(image);
             Host.RunFrame();
+            Assert.False(Tweens.IsTweening(t));
+            Assert.False(Tweens.IsTweening(image));
+            Assert.Equal(["kill"], _calls);
             var x = t.LocalPosition.X;
             Host.RunSeconds(1f);
             Assert.False(move.IsActive);
