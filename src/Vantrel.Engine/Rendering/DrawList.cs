@@ -59,6 +59,13 @@ public struct DrawCommand
     public float FontSize;
     public Vector2 Position;
     public float Rotation;
+
+    /// <summary>
+    /// For text: maps the line's own pixels at <see cref="FontSize"/> (x right, y down, origin at the line box's
+    /// top-left) into the current space, mirroring and tilt included; <see cref="Position"/> and
+    /// <see cref="Rotation"/> are its origin and angle. Left at zero, text is placed by position and rotation alone.
+    /// </summary>
+    public Matrix3x2 Transform;
     public Color Color;
     public Rect Rect;
     public float OrthoSize;
