@@ -67,6 +67,9 @@ public sealed class InputState
         PointerHeld = down;
     }
 
+    /// <summary>Takes this frame's press of a key away, so nothing after the caller sees it (a modal that used it).</summary>
+    internal void ConsumeKeyDown(KeyCode key) => Pressed.Remove(key);
+
     /// <summary>Clears the one-frame edges; called after each frame.</summary>
     internal void EndFrame()
     {

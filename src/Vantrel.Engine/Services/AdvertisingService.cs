@@ -149,6 +149,16 @@ public sealed class AdvertisingService : EngineModule
         Tell(l => l.OnAdsStart(id));
     }
 
+    /// <summary>The back key closes a showing advertisement before the game's Update, which then does not see it.</summary>
+    protected internal override void OnInput()
+    {
+        if (_overlay != null && Engine.Input.Pressed.Contains(KeyCode.Escape))
+        {
+            Engine.Input.ConsumeKeyDown(KeyCode.Escape);
+            _overlay.Skip();
+        }
+    }
+
     protected internal override void OnLateFrame()
     {
         var dt = Engine.TimeState.UnscaledDeltaTime;
