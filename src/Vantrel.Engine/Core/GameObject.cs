@@ -361,5 +361,6 @@ public sealed class GameObject
     /// <summary>The first active object with this name in the loaded scenes.</summary>
     public static GameObject? Find(string name) => GameEngine.Current.Scenes.FindObject(name);
 
+    /// <inheritdoc/>
     public override string ToString() => Name;
 }

@@ -78,8 +78,10 @@ public sealed partial class PhysicsWorld : EngineModule
     /// <summary>Re-reads every collider's transform now (queries do this for recent movers on their own).</summary>
     public void SyncTransforms() => SyncAll();
 
+    /// <inheritdoc/>
     protected internal override void OnInput() => SyncAll();
 
+    /// <inheritdoc/>
     protected internal override void OnFixedStep(float dt)
     {
         _step++;
@@ -94,6 +96,7 @@ public sealed partial class PhysicsWorld : EngineModule
         CompactWatch();
     }
 
+    /// <inheritdoc/>
     protected internal override void OnComponentDestroyed(Component component)
     {
         if (component is Collider c)

@@ -5,21 +5,32 @@ namespace Moravane.Vantrel.Engine;
 /// <summary>The nine places a text can sit in its rectangle.</summary>
 public enum TextAnchor
 {
+    /// <summary>Top left.</summary>
     UpperLeft,
+    /// <summary>Top centre.</summary>
     UpperCenter,
+    /// <summary>Top right.</summary>
     UpperRight,
+    /// <summary>Middle left.</summary>
     MiddleLeft,
+    /// <summary>Centre.</summary>
     MiddleCenter,
+    /// <summary>Middle right.</summary>
     MiddleRight,
+    /// <summary>Bottom left.</summary>
     LowerLeft,
+    /// <summary>Bottom centre.</summary>
     LowerCenter,
+    /// <summary>Bottom right.</summary>
     LowerRight,
 }
 
 /// <summary>Regular or bold.</summary>
 public enum FontStyle
 {
+    /// <summary>Regular.</summary>
     Normal,
+    /// <summary>Bold (the font's bold file when it has one, else drawn twice).</summary>
     Bold,
 }
 
@@ -90,12 +101,14 @@ public sealed class UiText : Graphic
         set { _fontSize = MathF.Max(0f, value); _layoutDirty = true; }
     }
 
+    /// <summary>Regular or bold.</summary>
     public FontStyle FontStyle
     {
         get => _style;
         set { _style = value; _layoutDirty = true; }
     }
 
+    /// <summary>Where the lines sit in the rectangle.</summary>
     public TextAnchor Alignment { get; set; } = TextAnchor.UpperLeft;
 
     /// <summary>Whether lines wrap at the rectangle's width.</summary>
@@ -105,6 +118,7 @@ public sealed class UiText : Graphic
         set { _wrap = value; _layoutDirty = true; }
     }
 
+    /// <summary>Whether lines past the rectangle's bottom are drawn (Overflow) or left out (Truncate).</summary>
     public VerticalWrapMode VerticalOverflow { get; set; } = VerticalWrapMode.Overflow;
 
     /// <summary>Line height as a multiple of the font's line height.</summary>
