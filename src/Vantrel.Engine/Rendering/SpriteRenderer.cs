@@ -12,7 +12,7 @@ public enum SpriteDrawMode
 }
 
 /// <summary>Draws a sprite at its object's transform: pivot from the sprite, tint, flips, simple or sliced.</summary>
-public class SpriteRenderer : Renderer
+public class SpriteRenderer : Renderer, IColorTarget
 {
     private Vector2 _size;
 
