@@ -356,9 +356,9 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
 
         var size = _world ? c.FontSize * _pixelsPerUnit : c.FontSize;
         var font = _fonts.Get(c.Font, size);
-        var lineToSpace = c.Transform == default
+        var lineToSpace = c.TextMatrix == default
             ? Matrix3x2.CreateRotation(c.Rotation * Mathf.Deg2Rad) * Matrix3x2.CreateTranslation(c.Position)
-            : c.Transform;
+            : c.TextMatrix;
 
         // The glyphs are laid out at the raster size and the line's matrix (mirror, tilt, turn) places them.
         var m = Matrix3x2.CreateScale(c.FontSize / size) * lineToSpace;

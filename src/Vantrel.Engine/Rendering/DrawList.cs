@@ -78,7 +78,7 @@ public struct DrawCommand
     /// top-left) into the current space, mirroring and tilt included; <see cref="Position"/> and
     /// <see cref="Rotation"/> are its origin and angle. Left at zero, text is placed by position and rotation alone.
     /// </summary>
-    public Matrix3x2 Transform;
+    public Matrix3x2 TextMatrix;
     /// <summary>Text colour, or the world's clear colour.</summary>
     public Color Color;
     /// <summary>The clip rectangle (window pixels).</summary>

@@ -414,7 +414,7 @@ public sealed class UiText : Graphic
         c.Text = line;
         c.Font = font;
         c.FontSize = size;
-        c.Transform = lineToScreen;
+        c.TextMatrix = lineToScreen;
         c.Position = lineToScreen.Translation;
         c.Rotation = MathF.Atan2(lineToScreen.M12, lineToScreen.M11) * Mathf.Rad2Deg;
         c.Color = DrawColor;

@@ -130,9 +130,9 @@ public sealed class TextTests : EngineTestBase
         {
             var cmd = Assert.Single(Host.Renderer.LastFrame, c => c.Kind == DrawKind.Text);
             var glyphPixelsPerUnit = cmd.FontSize / 30f;
-            var start = Vector2.Transform(Vector2.Zero, cmd.Transform);
-            var end = Vector2.Transform(new Vector2(5191 * 30f / UnitSize * glyphPixelsPerUnit, 0f), cmd.Transform);
-            var down = Vector2.Transform(new Vector2(0f, 30f * glyphPixelsPerUnit), cmd.Transform);
+            var start = Vector2.Transform(Vector2.Zero, cmd.TextMatrix);
+            var end = Vector2.Transform(new Vector2(5191 * 30f / UnitSize * glyphPixelsPerUnit, 0f), cmd.TextMatrix);
+            var down = Vector2.Transform(new Vector2(0f, 30f * glyphPixelsPerUnit), cmd.TextMatrix);
             Assert.Equal(startX, start.X, 1);
             Assert.Equal(endX, end.X, 1);
             Assert.Equal(topY, start.Y, 1);
