@@ -347,7 +347,7 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
         texture.PixelsVersion++;
     }
 
-    private void DrawText(in DrawCommand c)
+    private unsafe void DrawText(in DrawCommand c)
     {
         if (string.IsNullOrEmpty(c.Text) || c.Font == null)
         {
@@ -356,8 +356,30 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
 
         var size = _world ? c.FontSize * _pixelsPerUnit : c.FontSize;
         var font = _fonts.Get(c.Font, size);
-        var pos = ToScreen(c.Position);
-        Raylib.DrawTextPro(font, c.Text, pos, Vector2.Zero, c.Rotation, size, 0f, ToRaylib(c.Color));
+        var lineToSpace = c.TextMatrix == default
+            ? Matrix3x2.CreateRotation(c.Rotation * Mathf.Deg2Rad) * Matrix3x2.CreateTranslation(c.Position)
+            : c.TextMatrix;
+
+        // The glyphs are laid out at the raster size and the line's matrix (mirror, tilt, turn) places them.
+        var m = Matrix3x2.CreateScale(c.FontSize / size) * lineToSpace;
+        if (_world)
+        {
+            m *= Matrix3x2.CreateTranslation(-_cameraCenter) * Matrix3x2.CreateScale(_pixelsPerUnit, -_pixelsPerUnit)
+                * Matrix3x2.CreateTranslation(_viewSize / 2f);
+        }
+
+        // Column-major, as rlgl takes it.
+        var columns = stackalloc float[16]
+        {
+            m.M11, m.M12, 0f, 0f,
+            m.M21, m.M22, 0f, 0f,
+            0f, 0f, 1f, 0f,
+            m.M31, m.M32, 0f, 1f,
+        };
+        Rlgl.PushMatrix();
+        Rlgl.MultMatrixf(columns);
+        Raylib.DrawTextEx(font, c.Text, Vector2.Zero, size, 0f, ToRaylib(c.Color));
+        Rlgl.PopMatrix();
     }
 
     private void PushClip(Rect r)

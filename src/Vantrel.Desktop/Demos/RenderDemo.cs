@@ -5,7 +5,8 @@ namespace Moravane.Vantrel.Desktop.Demos;
 
 /// <summary>
 /// A test scene of the world renderer ("--demo render"): a sprite, a sliced panel, a masked panel, a gradient line,
-/// particles, the demo robot waving mid-animation, and a full-screen effect ("--effect name", ChannelsShift unless set).
+/// particles, the demo robot waving mid-animation, a full-screen effect ("--effect name", ChannelsShift unless set),
+/// and, from frame 20 on, a small copy of the screen captured then.
 /// </summary>
 internal static class RenderDemo
 {
@@ -75,6 +76,24 @@ internal static class RenderDemo
         robot.SkeletonDataPath = "Skeletons/EngineDemo/Robot";
         robot.SetAnimation(0, "Wave", true);
         robot.AnimationState?.Update(0.3f);
+
+        var snapshot = new GameObject("Snapshot").AddComponent<SpriteRenderer>();
+        snapshot.Transform.Position = new Vector3(-2.1f, -3.6f, 0);
+        snapshot.Transform.LocalScale = new Vector3(0.2f, 0.2f, 1f);
+        snapshot.SortingLayerName = "Front";
+        snapshot.GameObject.AddComponent<Snapshotter>();
+    }
+
+    /// <summary>Captures the screen once, at frame 20, and shows the capture on its sprite renderer.</summary>
+    private sealed class Snapshotter : Component
+    {
+        protected override void Update()
+        {
+            if (Time.FrameCount == 20)
+            {
+                GetComponent<SpriteRenderer>()!.Sprite = ScreenCapture.CaptureScreenshotAsSprite(Screen.Height / 10f);
+            }
+        }
     }
 
     private static SpriteRenderer Sprite(string name, Vector2 at)

@@ -12,7 +12,9 @@ public static class ContentPaths
         set => Root = value;
     }
 
+    /// <summary>The folder of assets loaded by resource path.</summary>
     public static string ResourcesRoot => Path.Combine(ContentRoot, "resources");
+    /// <summary>The folder of shipped files read whole.</summary>
     public static string StreamingRoot => Path.Combine(ContentRoot, "streaming");
 
     private static string FindDefault()

@@ -8,8 +8,10 @@ public static class Templates
     /// <summary>Registers (or replaces) the builder of a template path such as "LevelTiles/Coin".</summary>
     public static void Register(string path, Func<Transform?, GameObject> builder) => Builders[path] = builder;
 
+    /// <summary>True when a template is registered under the path.</summary>
     public static bool Exists(string path) => Builders.ContainsKey(path);
 
+    /// <summary>Every registered template path.</summary>
     public static IEnumerable<string> Paths => Builders.Keys;
 
     /// <summary>The template paths in a folder and below it ("LevelTiles" finds "LevelTiles/Coin"), in ordinal order.</summary>
@@ -72,5 +74,6 @@ public sealed class Template
     /// <summary>Builds a fresh object tree under a parent.</summary>
     public GameObject Instantiate(Transform? parent = null) => Templates.Instantiate(Path, parent);
 
+    /// <inheritdoc/>
     public override string ToString() => Path;
 }

@@ -7,6 +7,7 @@ public sealed class Texture
     private byte[]? _pixels;
     private bool _decodeTried;
 
+    /// <summary>A texture of a size; a file path when it comes from a PNG, null for one made at run time.</summary>
     public Texture(string? filePath, int width, int height)
     {
         FilePath = filePath;
@@ -15,11 +16,14 @@ public sealed class Texture
         Id = Interlocked.Increment(ref NextId);
     }
 
+    /// <summary>A number unique to this texture in the process (renderers key their uploads by it).</summary>
     public int Id { get; }
 
     /// <summary>The PNG file this texture comes from, or null for a run-time texture.</summary>
     public string? FilePath { get; }
+    /// <summary>Width in pixels.</summary>
     public int Width { get; }
+    /// <summary>Height in pixels.</summary>
     public int Height { get; }
 
     /// <summary>
@@ -80,5 +84,6 @@ public sealed class Texture
         }
     }
 
+    /// <inheritdoc/>
     public override string ToString() => FilePath ?? $"texture#{Id}";
 }

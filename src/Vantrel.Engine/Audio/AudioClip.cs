@@ -6,7 +6,9 @@ namespace Moravane.Vantrel.Engine;
 /// <summary>The encoding of a sound file.</summary>
 public enum AudioFormat
 {
+    /// <summary>A RIFF WAVE file.</summary>
     Wav,
+    /// <summary>An Ogg Vorbis file.</summary>
     Ogg,
 }
 
@@ -15,6 +17,7 @@ public sealed class AudioClip
 {
     private static bool LoaderRegistered;
 
+    /// <summary>A clip read from a file: its format, sample rate, channels and length in samples per channel.</summary>
     public AudioClip(string name, string filePath, AudioFormat format, int frequency, int channels, long samples)
     {
         Name = name;
@@ -25,13 +28,17 @@ public sealed class AudioClip
         Samples = samples;
     }
 
+    /// <summary>The clip's resource name.</summary>
     public string Name { get; }
+    /// <summary>The file the clip is read from.</summary>
     public string FilePath { get; }
+    /// <summary>WAV or OGG.</summary>
     public AudioFormat Format { get; }
 
     /// <summary>Samples per second.</summary>
     public int Frequency { get; }
 
+    /// <summary>1 for mono, 2 for stereo.</summary>
     public int Channels { get; }
 
     /// <summary>Samples per channel.</summary>
@@ -40,6 +47,7 @@ public sealed class AudioClip
     /// <summary>Seconds the clip lasts at pitch 1.</summary>
     public float Length => Frequency <= 0 ? 0f : (float)(Samples / (double)Frequency);
 
+    /// <inheritdoc/>
     public override string ToString() => Name;
 
     /// <summary>Teaches the resource loader ".wav" and ".ogg" (done once, by the audio module).</summary>

@@ -12,7 +12,9 @@ public sealed class AudioListener : Component
         set => MasterVolume = Mathf.Clamp01(value);
     }
 
+    /// <inheritdoc/>
     protected internal override void OnEnable() => AudioModule.Current?.SetListener(this, true);
 
+    /// <inheritdoc/>
     protected internal override void OnDisable() => AudioModule.Current?.SetListener(this, false);
 }

@@ -10,6 +10,7 @@ public sealed class AudioModule : EngineModule
     private readonly List<(int voice, AudioSource? source, int priority)> _voices = new();
     private AudioListener? _listener;
 
+    /// <summary>Creates the module and registers the audio clip loader.</summary>
     public AudioModule()
     {
         AudioClip.RegisterLoader();
@@ -108,6 +109,7 @@ public sealed class AudioModule : EngineModule
         }
     }
 
+    /// <inheritdoc/>
     protected internal override void OnLateFrame()
     {
         Device.Update(Engine.TimeState.UnscaledDeltaTime);

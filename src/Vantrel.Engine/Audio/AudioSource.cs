@@ -16,6 +16,7 @@ public sealed class AudioSource : Component
     private float _sentVolume = -1f;
     private float _sentPitch = 1f;
 
+    /// <summary>The clip that Play plays.</summary>
     public AudioClip? Clip { get; set; }
 
     /// <summary>0 to 1.</summary>
@@ -32,6 +33,7 @@ public sealed class AudioSource : Component
         set => _pitch = Math.Clamp(value, 0.05f, 3f);
     }
 
+    /// <summary>Whether Play repeats the clip until stopped.</summary>
     public bool Loop { get; set; }
 
     /// <summary>A muted source keeps playing silently.</summary>
@@ -70,6 +72,7 @@ public sealed class AudioSource : Component
         _sentPitch = _pitch;
     }
 
+    /// <summary>Pauses the playing clip; UnPause resumes it.</summary>
     public void Pause()
     {
         if (_voice != 0 && !_paused)
@@ -79,6 +82,7 @@ public sealed class AudioSource : Component
         }
     }
 
+    /// <summary>Resumes a paused clip.</summary>
     public void UnPause()
     {
         if (_voice != 0 && _paused)
@@ -88,6 +92,7 @@ public sealed class AudioSource : Component
         }
     }
 
+    /// <summary>Stops the clip and rewinds it.</summary>
     public void Stop()
     {
         if (_voice != 0)
@@ -163,8 +168,10 @@ public sealed class AudioSource : Component
     /// <summary>The voice was taken by a more important sound.</summary>
     internal void LoseVoice() => _voice = 0;
 
+    /// <inheritdoc/>
     protected internal override void OnEnable() => AudioModule.Current?.Register(this);
 
+    /// <inheritdoc/>
     protected internal override void OnDisable()
     {
         Stop();

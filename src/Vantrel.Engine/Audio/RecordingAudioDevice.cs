@@ -36,6 +36,7 @@ public sealed class RecordingAudioDevice : IAudioDevice
     /// <summary>The current volume of a live voice (0 when it is gone).</summary>
     public float VolumeOf(int voice) => _voices.TryGetValue(voice, out var v) ? v.Volume : 0f;
 
+    /// <summary>Records the start and returns a new voice.</summary>
     public int Play(AudioClip clip, float volume, float pitch, bool loop)
     {
         var id = ++_next;
@@ -51,6 +52,7 @@ public sealed class RecordingAudioDevice : IAudioDevice
         return id;
     }
 
+    /// <summary>Records the volume change.</summary>
     public void SetVolume(int voice, float volume)
     {
         if (_voices.TryGetValue(voice, out var v))
@@ -60,6 +62,7 @@ public sealed class RecordingAudioDevice : IAudioDevice
         }
     }
 
+    /// <summary>Records the pitch change.</summary>
     public void SetPitch(int voice, float pitch)
     {
         if (_voices.TryGetValue(voice, out var v))
@@ -69,6 +72,7 @@ public sealed class RecordingAudioDevice : IAudioDevice
         }
     }
 
+    /// <summary>Records the pause.</summary>
     public void Pause(int voice)
     {
         if (_voices.TryGetValue(voice, out var v))
@@ -78,6 +82,7 @@ public sealed class RecordingAudioDevice : IAudioDevice
         }
     }
 
+    /// <summary>Records the resume.</summary>
     public void Resume(int voice)
     {
         if (_voices.TryGetValue(voice, out var v))
@@ -87,6 +92,7 @@ public sealed class RecordingAudioDevice : IAudioDevice
         }
     }
 
+    /// <summary>Records the stop and frees the voice.</summary>
     public void Stop(int voice)
     {
         if (_voices.ContainsKey(voice))
@@ -96,8 +102,10 @@ public sealed class RecordingAudioDevice : IAudioDevice
         }
     }
 
+    /// <summary>True while the voice plays or is paused.</summary>
     public bool IsAlive(int voice) => _voices.ContainsKey(voice);
 
+    /// <summary>Ends the voices whose clip ran out (looping voices never end).</summary>
     public void Update(float realDelta)
     {
         _time += realDelta;

@@ -61,58 +61,72 @@ public abstract class Component
     /// <summary>False once destroyed; game code tests this where a phone engine would compare with null.</summary>
     public bool IsAlive => !Destroyed && !GameObject.IsDestroyed;
 
+    /// <summary>Once, when the component first comes to life on an active object.</summary>
     protected internal virtual void Awake()
     {
     }
 
+    /// <summary>Each time the component becomes enabled on an active object.</summary>
     protected internal virtual void OnEnable()
     {
     }
 
+    /// <summary>Once, before the component's first Update or FixedUpdate.</summary>
     protected internal virtual void Start()
     {
     }
 
+    /// <summary>Every frame, after the interface's pointer events.</summary>
     protected internal virtual void Update()
     {
     }
 
+    /// <summary>Every fixed step of 0.02 s, before the physics step.</summary>
     protected internal virtual void FixedUpdate()
     {
     }
 
+    /// <summary>Every frame, after every Update, sequences and tasks.</summary>
     protected internal virtual void LateUpdate()
     {
     }
 
+    /// <summary>Each time the component is switched off or its object goes inactive.</summary>
     protected internal virtual void OnDisable()
     {
     }
 
+    /// <summary>When the component or its object is destroyed.</summary>
     protected internal virtual void OnDestroy()
     {
     }
 
+    /// <summary>A trigger pair with the other collider began this step.</summary>
     protected internal virtual void OnTriggerEnter(Collider other)
     {
     }
 
+    /// <summary>A trigger pair with the other collider still overlaps this step.</summary>
     protected internal virtual void OnTriggerStay(Collider other)
     {
     }
 
+    /// <summary>A trigger pair with the other collider ended this step.</summary>
     protected internal virtual void OnTriggerExit(Collider other)
     {
     }
 
+    /// <summary>A solid contact with the other collider began this step.</summary>
     protected internal virtual void OnContactEnter(Collider other)
     {
     }
 
+    /// <summary>A solid contact with the other collider goes on this step.</summary>
     protected internal virtual void OnContactStay(Collider other)
     {
     }
 
+    /// <summary>A solid contact with the other collider ended this step.</summary>
     protected internal virtual void OnContactExit(Collider other)
     {
     }
@@ -145,5 +159,6 @@ public abstract class Component
         action();
     }
 
+    /// <inheritdoc/>
     public override string ToString() => GameObject == null ? GetType().Name : $"{GameObject.Name} ({GetType().Name})";
 }

@@ -53,6 +53,7 @@ public sealed class GameEngine
     public DrawList DrawList { get; } = new();
     /// <summary>The window size in pixels (the host sets it).</summary>
     public int ScreenWidth { get; set; } = 540;
+    /// <summary>The window height in pixels (the host sets it).</summary>
     public int ScreenHeight { get; set; } = 960;
 
     /// <summary>Frames a second the display shows (the host sets it).</summary>
@@ -404,6 +405,13 @@ public sealed class GameEngine
 
         obj.Transform.DetachFromParentForDestroy();
         obj.Transform.Destroyed = true;
+
+        // The transform goes last: what a module keeps on it (tweens on a transform) ends with the object.
+        foreach (var m in _modules)
+        {
+            m.OnComponentDestroyed(obj.Transform);
+        }
+
         _liveNeedsCompact = true;
     }
 

@@ -45,6 +45,9 @@ public sealed class GameObject
     public bool IsDestroyed { get; internal set; }
     internal bool DestroyQueued { get; set; }
 
+    /// <summary>Colliders on this object the physics stopped watching; moving the transform then tells it.</summary>
+    internal int RestingColliders;
+
     /// <summary>The physics layer (0 to 31); it can change at run time.</summary>
     public int Layer
     {
@@ -358,5 +361,6 @@ public sealed class GameObject
     /// <summary>The first active object with this name in the loaded scenes.</summary>
     public static GameObject? Find(string name) => GameEngine.Current.Scenes.FindObject(name);
 
+    /// <inheritdoc/>
     public override string ToString() => Name;
 }

@@ -31,14 +31,19 @@ public static class GameTasks
 /// <summary>Awaits the next frame's task phase.</summary>
 public readonly struct NextFrameAwaitable(GameEngine engine)
 {
+    /// <summary>Lets the value be awaited.</summary>
     public Awaiter GetAwaiter() => new(engine);
 
+    /// <summary>Resumes the awaiting code in the task phase of the next frame.</summary>
     public readonly struct Awaiter(GameEngine engine) : INotifyCompletion
     {
+        /// <summary>Always false: the wait always lasts until the next frame.</summary>
         public bool IsCompleted => false;
 
+        /// <summary>Queues the continuation for the next frame's task phase.</summary>
         public void OnCompleted(Action continuation) => engine.MainThread.PostNextFrame(continuation);
 
+        /// <summary>Nothing to return.</summary>
         public void GetResult()
         {
         }
@@ -68,6 +73,7 @@ public sealed class MainThreadContext : SynchronizationContext
         }
     }
 
+    /// <inheritdoc/>
     public override void Post(SendOrPostCallback d, object? state)
     {
         lock (_gate)
@@ -76,8 +82,10 @@ public sealed class MainThreadContext : SynchronizationContext
         }
     }
 
+    /// <inheritdoc/>
     public override void Send(SendOrPostCallback d, object? state) => d(state);
 
+    /// <inheritdoc/>
     public override SynchronizationContext CreateCopy() => this;
 
     /// <summary>Queues work for the task phase of the frame after the current one, wherever in the frame it is asked.</summary>

@@ -5,24 +5,43 @@ namespace Moravane.Vantrel.Engine;
 /// <summary>Keys the game reads; Escape doubles as the phone's back key.</summary>
 public enum KeyCode
 {
+    /// <summary>No key.</summary>
     None,
+    /// <summary>Escape, the phone's back key.</summary>
     Escape,
+    /// <summary>Enter (return).</summary>
     Enter,
+    /// <summary>The space bar.</summary>
     Space,
+    /// <summary>Backspace.</summary>
     Backspace,
+    /// <summary>Delete.</summary>
     Delete,
+    /// <summary>Tab.</summary>
     Tab,
+    /// <summary>The left arrow.</summary>
     Left,
+    /// <summary>The right arrow.</summary>
     Right,
+    /// <summary>The up arrow.</summary>
     Up,
+    /// <summary>The down arrow.</summary>
     Down,
+    /// <summary>The W key.</summary>
     W,
+    /// <summary>The A key.</summary>
     A,
+    /// <summary>The S key.</summary>
     S,
+    /// <summary>The D key.</summary>
     D,
+    /// <summary>F1.</summary>
     F1,
+    /// <summary>F2.</summary>
     F2,
+    /// <summary>F3.</summary>
     F3,
+    /// <summary>F12.</summary>
     F12,
 }
 
@@ -66,6 +85,9 @@ public sealed class InputState
         PointerReleased = !down && PointerHeld;
         PointerHeld = down;
     }
+
+    /// <summary>Takes this frame's press of a key away, so nothing after the caller sees it (a modal that used it).</summary>
+    internal void ConsumeKeyDown(KeyCode key) => Pressed.Remove(key);
 
     /// <summary>Clears the one-frame edges; called after each frame.</summary>
     internal void EndFrame()

@@ -1,9 +1,13 @@
 namespace Moravane.Vantrel.Engine;
 
+/// <summary>How serious a log line is.</summary>
 public enum LogLevel
 {
+    /// <summary>Normal progress.</summary>
     Info,
+    /// <summary>Something unexpected that the game got over.</summary>
     Warning,
+    /// <summary>Something failed.</summary>
     Error,
 }
 

@@ -40,12 +40,19 @@ public sealed class TimeState
     /// <summary>At most this many fixed steps run in one frame; the rest of the backlog is dropped.</summary>
     public const int MaxFixedStepsPerFrame = 8;
 
+    /// <summary>Game seconds of this frame (real seconds times the time scale).</summary>
     public float DeltaTime { get; internal set; }
+    /// <summary>Real seconds of this frame.</summary>
     public float UnscaledDeltaTime { get; internal set; }
+    /// <summary>How fast game time runs: 1 normal, 0 stopped.</summary>
     public float TimeScale { get; set; } = 1f;
+    /// <summary>Game seconds since start.</summary>
     public double GameTime { get; internal set; }
+    /// <summary>Real seconds since start.</summary>
     public double RealTime { get; internal set; }
+    /// <summary>Frames run since start.</summary>
     public int FrameCount { get; internal set; }
+    /// <summary>True while fixed updates and physics run.</summary>
     public bool InFixedStep { get; internal set; }
     internal float FixedAccumulator { get; set; }
 }

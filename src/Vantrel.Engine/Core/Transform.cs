@@ -14,14 +14,22 @@ public class Transform : Component
     private bool _dirty = true;
     private int _version;
 
+    /// <summary>Bumped when a transform moves whose object holds a resting collider, so physics queries re-read it.</summary>
+    internal static int RestingColliderMoves;
+
     /// <summary>Bumped whenever this transform or one above it changes; caches compare it.</summary>
     public int Version => _version;
 
+    /// <summary>The parent, or null at the root of a scene.</summary>
     public Transform? Parent => _parent;
+    /// <summary>How many children there are.</summary>
     public int ChildCount => _children.Count;
+    /// <summary>The children in sibling order.</summary>
     public IReadOnlyList<Transform> Children => _children;
+    /// <summary>The topmost transform above this one.</summary>
     public Transform Root => _parent == null ? this : _parent.Root;
 
+    /// <summary>The position relative to the parent.</summary>
     public Vector3 LocalPosition
     {
         get => _localPosition;
@@ -42,6 +50,7 @@ public class Transform : Component
         set => LocalEulerAngles = _localEulerAngles with { Z = value };
     }
 
+    /// <summary>The scale relative to the parent; negative mirrors.</summary>
     public Vector3 LocalScale
     {
         get => _localScale;
@@ -103,11 +112,14 @@ public class Transform : Component
         * Matrix3x2.CreateRotation(_localEulerAngles.Z * Mathf.Deg2Rad)
         * Matrix3x2.CreateTranslation(_localPosition.X, _localPosition.Y);
 
+    /// <summary>A point of this transform's local space in world space.</summary>
     public Vector2 TransformPoint(Vector2 local) => Vector2.Transform(local, WorldMatrix);
 
+    /// <summary>A world point in this transform's local space.</summary>
     public Vector2 InverseTransformPoint(Vector2 world) =>
         Matrix3x2.Invert(WorldMatrix, out var inv) ? Vector2.Transform(world, inv) : world - Position.Xy();
 
+    /// <summary>A local direction in world space (rotated and scaled, not moved).</summary>
     public Vector2 TransformDirection(Vector2 local) => Vector2.TransformNormal(local, WorldMatrix);
 
     /// <summary>Marks this transform and everything under it as changed.</summary>
@@ -115,12 +127,18 @@ public class Transform : Component
     {
         _dirty = true;
         _version++;
+        if (GameObject is { RestingColliders: > 0 })
+        {
+            RestingColliderMoves++;
+        }
+
         for (var i = 0; i < _children.Count; i++)
         {
             _children[i].MarkDirty();
         }
     }
 
+    /// <summary>The child at a sibling index.</summary>
     public Transform GetChild(int index) => _children[index];
 
     /// <summary>The position among the parent's children.</summary>
@@ -140,7 +158,9 @@ public class Transform : Component
         }
     }
 
+    /// <summary>Moves this transform to the end of its siblings (drawn last, on top).</summary>
     public void SetAsLastSibling() => SiblingIndex = int.MaxValue;
+    /// <summary>Moves this transform to the front of its siblings.</summary>
     public void SetAsFirstSibling() => SiblingIndex = 0;
 
     /// <summary>Re-parents; with worldPositionStays the world position, rotation and scale are kept.</summary>
@@ -256,6 +276,7 @@ public class Transform : Component
         return null;
     }
 
+    /// <summary>True when other is this transform or one above it.</summary>
     public bool IsChildOf(Transform other)
     {
         for (var t = this; t != null; t = t._parent)

@@ -11,6 +11,7 @@ public sealed class RecordingRenderer : IRenderer
     /// <summary>How many frames were handed over.</summary>
     public int FramesRendered { get; private set; }
 
+    /// <summary>Copies the frame's commands.</summary>
     public void Render(DrawList list)
     {
         FramesRendered++;
@@ -161,6 +162,7 @@ public sealed class HeadlessHost : IDisposable
         RunFrame();
     }
 
+    /// <summary>Nothing to release.</summary>
     public void Dispose()
     {
     }
@@ -170,5 +172,6 @@ public sealed class HeadlessHost : IDisposable
 public sealed class StepFailedException(string step, Exception inner)
     : Exception($"Step '{step}' failed: {inner.Message}", inner)
 {
+    /// <summary>The name of the failed step.</summary>
     public string StepName { get; } = step;
 }

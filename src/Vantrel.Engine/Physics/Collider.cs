@@ -25,9 +25,11 @@ public abstract class Collider : Component
     internal int BodyVersion = -1;
     internal int LastMovedStep;
     internal bool Watched;
+    internal bool Resting;
     internal int Stamp;
     internal int ScratchIndex;
 
+    /// <summary>Sets up the layer listener.</summary>
     protected Collider()
     {
         _onLayerChanged = _ => World?.OnLayerChanged(this);
@@ -115,6 +117,7 @@ public abstract class Collider : Component
     public int Cast(Vector2 direction, ContactFilter filter, List<RaycastHit> results, float distance = float.PositiveInfinity) =>
         Physics2D.Cast(this, direction, filter, results, distance);
 
+    /// <inheritdoc/>
     protected internal sealed override void OnEnable()
     {
         World = PhysicsWorld.Of(GameObject.Engine);
@@ -122,6 +125,7 @@ public abstract class Collider : Component
         World.Register(this);
     }
 
+    /// <inheritdoc/>
     protected internal sealed override void OnDisable()
     {
         GameObject.LayerChanged -= _onLayerChanged;

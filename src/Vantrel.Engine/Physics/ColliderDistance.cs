@@ -8,6 +8,7 @@ namespace Moravane.Vantrel.Engine;
 /// </summary>
 public readonly record struct ColliderDistance(float Distance, Vector2 PointA, Vector2 PointB, Vector2 Normal, bool IsValid)
 {
+    /// <summary>True when the colliders overlap (negative distance).</summary>
     public bool IsOverlapped => IsValid && Distance < 0f;
 
     /// <summary>The answer for colliders that are not in the world (disabled, or without a shape).</summary>

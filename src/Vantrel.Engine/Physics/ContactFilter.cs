@@ -13,6 +13,7 @@ public sealed class ContactFilter
     public static ContactFilter ForMask(int layerMask, bool includeTriggers = true) =>
         new() { LayerMask = layerMask, IncludeTriggers = includeTriggers };
 
+    /// <summary>Sets the layers the filter lets through.</summary>
     public void SetLayerMask(int layerMask) => LayerMask = layerMask;
 
     /// <summary>Sees every layer again.</summary>

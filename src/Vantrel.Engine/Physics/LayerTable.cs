@@ -9,6 +9,7 @@ public sealed class LayerTable
     private readonly string[] _names = new string[Count];
     private readonly int[] _collides = new int[Count];
 
+    /// <summary>A table with the built-in layers and every pair colliding.</summary>
     public LayerTable()
     {
         Array.Fill(_names, "");

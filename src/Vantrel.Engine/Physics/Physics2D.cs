@@ -30,15 +30,19 @@ public static class Physics2D
     public static Collider? OverlapPoint(Vector2 point, int layerMask = All, bool includeTriggers = true) =>
         First(W.OverlapPoint(point, layerMask, includeTriggers));
 
+    /// <summary>Colliders at a point into an array; returns how many.</summary>
     public static int OverlapPoint(Vector2 point, Collider[] results, int layerMask = All, bool includeTriggers = true) =>
         Copy(W.OverlapPoint(point, layerMask, includeTriggers), results);
 
+    /// <summary>Colliders at a point into a list; returns how many.</summary>
     public static int OverlapPoint(Vector2 point, List<Collider> results, int layerMask = All, bool includeTriggers = true) =>
         Copy(W.OverlapPoint(point, layerMask, includeTriggers), results);
 
+    /// <summary>Colliders at a point that pass the filter, into an array.</summary>
     public static int OverlapPoint(Vector2 point, ContactFilter filter, Collider[] results) =>
         OverlapPoint(point, results, filter.LayerMask, filter.IncludeTriggers);
 
+    /// <summary>Colliders at a point that pass the filter, into a list.</summary>
     public static int OverlapPoint(Vector2 point, ContactFilter filter, List<Collider> results) =>
         OverlapPoint(point, results, filter.LayerMask, filter.IncludeTriggers);
 
@@ -48,15 +52,19 @@ public static class Physics2D
     public static Collider? OverlapCircle(Vector2 center, float radius, int layerMask = All, bool includeTriggers = true) =>
         First(W.OverlapShape(Shape.Circle(center, radius), layerMask, includeTriggers));
 
+    /// <summary>Colliders touching a circle into an array; returns how many.</summary>
     public static int OverlapCircle(Vector2 center, float radius, Collider[] results, int layerMask = All, bool includeTriggers = true) =>
         Copy(W.OverlapShape(Shape.Circle(center, radius), layerMask, includeTriggers), results);
 
+    /// <summary>Colliders touching a circle into a list; returns how many.</summary>
     public static int OverlapCircle(Vector2 center, float radius, List<Collider> results, int layerMask = All, bool includeTriggers = true) =>
         Copy(W.OverlapShape(Shape.Circle(center, radius), layerMask, includeTriggers), results);
 
+    /// <summary>Colliders touching a circle that pass the filter, into an array.</summary>
     public static int OverlapCircle(Vector2 center, float radius, ContactFilter filter, Collider[] results) =>
         OverlapCircle(center, radius, results, filter.LayerMask, filter.IncludeTriggers);
 
+    /// <summary>Colliders touching a circle that pass the filter, into a list.</summary>
     public static int OverlapCircle(Vector2 center, float radius, ContactFilter filter, List<Collider> results) =>
         OverlapCircle(center, radius, results, filter.LayerMask, filter.IncludeTriggers);
 
@@ -66,23 +74,29 @@ public static class Physics2D
     public static Collider? OverlapBox(Vector2 center, Vector2 size, float angle = 0f, int layerMask = All, bool includeTriggers = true) =>
         First(W.OverlapShape(Shape.Box(center, size, angle), layerMask, includeTriggers));
 
+    /// <summary>Colliders touching a turned box into an array; returns how many.</summary>
     public static int OverlapBox(Vector2 center, Vector2 size, float angle, Collider[] results, int layerMask = All, bool includeTriggers = true) =>
         Copy(W.OverlapShape(Shape.Box(center, size, angle), layerMask, includeTriggers), results);
 
+    /// <summary>Colliders touching a turned box into a list; returns how many.</summary>
     public static int OverlapBox(Vector2 center, Vector2 size, float angle, List<Collider> results, int layerMask = All, bool includeTriggers = true) =>
         Copy(W.OverlapShape(Shape.Box(center, size, angle), layerMask, includeTriggers), results);
 
+    /// <summary>Colliders touching a turned box that pass the filter, into an array.</summary>
     public static int OverlapBox(Vector2 center, Vector2 size, float angle, ContactFilter filter, Collider[] results) =>
         OverlapBox(center, size, angle, results, filter.LayerMask, filter.IncludeTriggers);
 
+    /// <summary>Colliders touching a turned box that pass the filter, into a list.</summary>
     public static int OverlapBox(Vector2 center, Vector2 size, float angle, ContactFilter filter, List<Collider> results) =>
         OverlapBox(center, size, angle, results, filter.LayerMask, filter.IncludeTriggers);
 
     // A given collider (itself and colliders on its own body are left out).
 
+    /// <summary>Colliders overlapping a collider that pass the filter, into an array.</summary>
     public static int OverlapCollider(Collider collider, ContactFilter filter, Collider[] results) =>
         Copy(W.OverlapCollider(collider, filter.LayerMask, filter.IncludeTriggers), results);
 
+    /// <summary>Colliders overlapping a collider that pass the filter, into a list.</summary>
     public static int OverlapCollider(Collider collider, ContactFilter filter, List<Collider> results) =>
         Copy(W.OverlapCollider(collider, filter.LayerMask, filter.IncludeTriggers), results);
 
@@ -92,57 +106,73 @@ public static class Physics2D
     public static RaycastHit Raycast(Vector2 origin, Vector2 direction, float distance = float.PositiveInfinity, int layerMask = All, bool includeTriggers = true) =>
         FirstHit(W.Raycast(origin, direction, distance, layerMask, includeTriggers));
 
+    /// <summary>Ray hits into an array, nearest first; returns how many.</summary>
     public static int Raycast(Vector2 origin, Vector2 direction, RaycastHit[] results, float distance = float.PositiveInfinity, int layerMask = All, bool includeTriggers = true) =>
         Copy(W.Raycast(origin, direction, distance, layerMask, includeTriggers), results);
 
+    /// <summary>Ray hits into a list, nearest first; returns how many.</summary>
     public static int Raycast(Vector2 origin, Vector2 direction, List<RaycastHit> results, float distance = float.PositiveInfinity, int layerMask = All, bool includeTriggers = true) =>
         Copy(W.Raycast(origin, direction, distance, layerMask, includeTriggers), results);
 
+    /// <summary>Ray hits that pass the filter into an array, nearest first.</summary>
     public static int Raycast(Vector2 origin, Vector2 direction, ContactFilter filter, RaycastHit[] results, float distance = float.PositiveInfinity) =>
         Raycast(origin, direction, results, distance, filter.LayerMask, filter.IncludeTriggers);
 
+    /// <summary>Ray hits that pass the filter into a list, nearest first.</summary>
     public static int Raycast(Vector2 origin, Vector2 direction, ContactFilter filter, List<RaycastHit> results, float distance = float.PositiveInfinity) =>
         Raycast(origin, direction, results, distance, filter.LayerMask, filter.IncludeTriggers);
 
     // Circle casts.
 
+    /// <summary>The first hit of a circle swept along a direction (a default hit when none).</summary>
     public static RaycastHit CircleCast(Vector2 origin, float radius, Vector2 direction, float distance = float.PositiveInfinity, int layerMask = All, bool includeTriggers = true) =>
         FirstHit(W.CastShape(Shape.Circle(origin, radius), direction, distance, layerMask, includeTriggers));
 
+    /// <summary>Circle-sweep hits into an array, nearest first; returns how many.</summary>
     public static int CircleCast(Vector2 origin, float radius, Vector2 direction, RaycastHit[] results, float distance = float.PositiveInfinity, int layerMask = All, bool includeTriggers = true) =>
         Copy(W.CastShape(Shape.Circle(origin, radius), direction, distance, layerMask, includeTriggers), results);
 
+    /// <summary>Circle-sweep hits into a list, nearest first; returns how many.</summary>
     public static int CircleCast(Vector2 origin, float radius, Vector2 direction, List<RaycastHit> results, float distance = float.PositiveInfinity, int layerMask = All, bool includeTriggers = true) =>
         Copy(W.CastShape(Shape.Circle(origin, radius), direction, distance, layerMask, includeTriggers), results);
 
+    /// <summary>Circle-sweep hits that pass the filter into an array, nearest first.</summary>
     public static int CircleCast(Vector2 origin, float radius, Vector2 direction, ContactFilter filter, RaycastHit[] results, float distance = float.PositiveInfinity) =>
         CircleCast(origin, radius, direction, results, distance, filter.LayerMask, filter.IncludeTriggers);
 
+    /// <summary>Circle-sweep hits that pass the filter into a list, nearest first.</summary>
     public static int CircleCast(Vector2 origin, float radius, Vector2 direction, ContactFilter filter, List<RaycastHit> results, float distance = float.PositiveInfinity) =>
         CircleCast(origin, radius, direction, results, distance, filter.LayerMask, filter.IncludeTriggers);
 
     // Box casts (centre, size, rotation in degrees).
 
+    /// <summary>The first hit of a turned box swept along a direction (a default hit when none).</summary>
     public static RaycastHit BoxCast(Vector2 origin, Vector2 size, float angle, Vector2 direction, float distance = float.PositiveInfinity, int layerMask = All, bool includeTriggers = true) =>
         FirstHit(W.CastShape(Shape.Box(origin, size, angle), direction, distance, layerMask, includeTriggers));
 
+    /// <summary>Box-sweep hits into an array, nearest first; returns how many.</summary>
     public static int BoxCast(Vector2 origin, Vector2 size, float angle, Vector2 direction, RaycastHit[] results, float distance = float.PositiveInfinity, int layerMask = All, bool includeTriggers = true) =>
         Copy(W.CastShape(Shape.Box(origin, size, angle), direction, distance, layerMask, includeTriggers), results);
 
+    /// <summary>Box-sweep hits into a list, nearest first; returns how many.</summary>
     public static int BoxCast(Vector2 origin, Vector2 size, float angle, Vector2 direction, List<RaycastHit> results, float distance = float.PositiveInfinity, int layerMask = All, bool includeTriggers = true) =>
         Copy(W.CastShape(Shape.Box(origin, size, angle), direction, distance, layerMask, includeTriggers), results);
 
+    /// <summary>Box-sweep hits that pass the filter into an array, nearest first.</summary>
     public static int BoxCast(Vector2 origin, Vector2 size, float angle, Vector2 direction, ContactFilter filter, RaycastHit[] results, float distance = float.PositiveInfinity) =>
         BoxCast(origin, size, angle, direction, results, distance, filter.LayerMask, filter.IncludeTriggers);
 
+    /// <summary>Box-sweep hits that pass the filter into a list, nearest first.</summary>
     public static int BoxCast(Vector2 origin, Vector2 size, float angle, Vector2 direction, ContactFilter filter, List<RaycastHit> results, float distance = float.PositiveInfinity) =>
         BoxCast(origin, size, angle, direction, results, distance, filter.LayerMask, filter.IncludeTriggers);
 
     // A given collider swept from where it stands (itself and its own body's colliders are left out).
 
+    /// <summary>Hits of a collider's shape swept along a direction, into an array, nearest first.</summary>
     public static int Cast(Collider collider, Vector2 direction, ContactFilter filter, RaycastHit[] results, float distance = float.PositiveInfinity) =>
         Copy(W.CastCollider(collider, direction, distance, filter.LayerMask, filter.IncludeTriggers), results);
 
+    /// <summary>Hits of a collider's shape swept along a direction, into a list, nearest first.</summary>
     public static int Cast(Collider collider, Vector2 direction, ContactFilter filter, List<RaycastHit> results, float distance = float.PositiveInfinity) =>
         Copy(W.CastCollider(collider, direction, distance, filter.LayerMask, filter.IncludeTriggers), results);
 

@@ -11,8 +11,10 @@ namespace Moravane.Vantrel.Engine;
 /// A trigger on either side makes a trigger pair, otherwise it is a contact pair. A collider that is disabled,
 /// destroyed or on a deactivated object leaves the world at once (queries stop seeing it) and its pairs exit in the
 /// next step. A layer change re-files the collider.</para>
-/// <para>Queries see the transforms as they are now for colliders that moved recently or have a body; a collider
-/// without a body that rested for over two seconds is re-read at the next frame start or fixed step.</para>
+/// <para>Queries see the transforms as they are now. Colliders that moved recently or have a body are watched (one
+/// version compare each per query); one without a body that rested for two seconds is dropped from the watch and
+/// counted on its object, so that moving its transform (or a parent's) bumps <see cref="Transform"/>'s resting
+/// counter and the next query finds and re-reads it.</para>
 /// </summary>
 public sealed partial class PhysicsWorld : EngineModule
 {
@@ -26,6 +28,7 @@ public sealed partial class PhysicsWorld : EngineModule
     private WatchEntry[] _watch = new WatchEntry[64];
     private int _watchCount;
     private int _queryBodiesVersion;
+    private int _restingMovesSeen;
     private readonly List<Collider> _dirty = new();
     private readonly List<Collider> _sourced = new();
     private readonly List<Rigidbody> _bodies = new();
@@ -75,8 +78,10 @@ public sealed partial class PhysicsWorld : EngineModule
     /// <summary>Re-reads every collider's transform now (queries do this for recent movers on their own).</summary>
     public void SyncTransforms() => SyncAll();
 
+    /// <inheritdoc/>
     protected internal override void OnInput() => SyncAll();
 
+    /// <inheritdoc/>
     protected internal override void OnFixedStep(float dt)
     {
         _step++;
@@ -91,6 +96,7 @@ public sealed partial class PhysicsWorld : EngineModule
         CompactWatch();
     }
 
+    /// <inheritdoc/>
     protected internal override void OnComponentDestroyed(Component component)
     {
         if (component is Collider c)
@@ -139,6 +145,7 @@ public sealed partial class PhysicsWorld : EngineModule
         }
 
         c.ProxyCount = 0;
+        SetResting(c, false);
         var last = _colliders[^1];
         _colliders[c.Index] = last;
         last.Index = c.Index;
@@ -246,6 +253,19 @@ public sealed partial class PhysicsWorld : EngineModule
             SyncCollider(_sourced[i]);
         }
 
+        // A resting collider's transform moved since the last query: find it (this is rare, so a full pass is fine).
+        if (Transform.RestingColliderMoves != _restingMovesSeen)
+        {
+            _restingMovesSeen = Transform.RestingColliderMoves;
+            for (var i = 0; i < _colliders.Count; i++)
+            {
+                if (_colliders[i].Resting)
+                {
+                    SyncCollider(_colliders[i]);
+                }
+            }
+        }
+
         // The hot part of a query: one version compare per watched collider.
         var bodiesChanged = _queryBodiesVersion != _bodiesVersion;
         _queryBodiesVersion = _bodiesVersion;
@@ -268,6 +288,7 @@ public sealed partial class PhysicsWorld : EngineModule
             return;
         }
 
+        SetResting(c, false);
         c.Watched = true;
         if (_watchCount == _watch.Length)
         {
@@ -289,8 +310,19 @@ public sealed partial class PhysicsWorld : EngineModule
             }
 
             c.Watched = false;
+            SetResting(c, c.Index >= 0);
             _watch[i] = _watch[--_watchCount];
             _watch[_watchCount] = default;
+        }
+    }
+
+    /// <summary>A resting collider is counted on its object, so that moving the object's transform is noticed.</summary>
+    private static void SetResting(Collider c, bool resting)
+    {
+        if (c.Resting != resting)
+        {
+            c.Resting = resting;
+            c.GameObject.RestingColliders += resting ? 1 : -1;
         }
     }
 

@@ -23,7 +23,9 @@ public struct RaycastHit
     /// <summary>Where the cast shape's centre (or the ray's point) is at contact.</summary>
     public Vector2 Centroid;
 
+    /// <summary>The transform of the collider hit.</summary>
     public readonly Transform? Transform => Collider?.Transform;
+    /// <summary>The body of the collider hit, or null.</summary>
     public readonly Rigidbody? Rigidbody => Collider?.AttachedRigidbody;
 
     /// <summary>True when something was hit, so a hit reads as a condition.</summary>

@@ -34,6 +34,7 @@ public sealed class Rigidbody : Component
     internal Vector2 PendingForce;
     internal int Index = -1;
 
+    /// <summary>Dynamic, kinematic or static.</summary>
     public RigidbodyType BodyType
     {
         get => _bodyType;
@@ -102,8 +103,10 @@ public sealed class Rigidbody : Component
     public void AddRelativeForce(Vector2 force, ForceMode mode = ForceMode.Force) =>
         AddForce(Mathf.Rotate(force, Transform.Rotation), mode);
 
+    /// <inheritdoc/>
     protected internal override void OnEnable() => PhysicsWorld.Of(GameObject.Engine).RegisterBody(this);
 
+    /// <inheritdoc/>
     protected internal override void OnDisable() => PhysicsWorld.Of(GameObject.Engine).UnregisterBody(this);
 
     /// <summary>One fixed step of motion.</summary>

@@ -66,12 +66,14 @@ public sealed class Camera : Component
         }
     }
 
+    /// <inheritdoc/>
     protected internal override void OnEnable()
     {
         _world = GameObject.Engine.GetModule<RenderWorld>();
         _world?.Register(this);
     }
 
+    /// <inheritdoc/>
     protected internal override void OnDisable()
     {
         _world?.Unregister(this);

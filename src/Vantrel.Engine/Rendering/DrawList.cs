@@ -17,6 +17,7 @@ public enum DrawKind
     Text,
     /// <summary>Clips what follows to a rectangle (window pixels) until the matching pop.</summary>
     PushClip,
+    /// <summary>Ends the innermost clip.</summary>
     PopClip,
     /// <summary>Starts drawing into an off-screen target that a full-screen effect is applied to.</summary>
     BeginEffect,
@@ -42,27 +43,51 @@ public enum SpriteMaskInteraction
 /// <summary>A vertex of the draw list: position in the current space, texture coordinate (0 to 1), colour.</summary>
 public struct DrawVertex(Vector2 position, Vector2 uv, Color color)
 {
+    /// <summary>Position in the current space.</summary>
     public Vector2 Position = position;
+    /// <summary>Texture coordinate, 0 to 1.</summary>
     public Vector2 Uv = uv;
+    /// <summary>Vertex colour (multiplies the texture).</summary>
     public Color Color = color;
 }
 
 /// <summary>One command of the frame's draw list; which fields matter depends on <see cref="Kind"/>.</summary>
 public struct DrawCommand
 {
+    /// <summary>What the command asks.</summary>
     public DrawKind Kind;
+    /// <summary>The texture to draw with, or to capture into; null draws plain colour.</summary>
     public Texture? Texture;
+    /// <summary>First vertex of a triangles command.</summary>
     public int FirstVertex;
+    /// <summary>Vertex count of a triangles command (a multiple of 3).</summary>
     public int VertexCount;
+    /// <summary>The line of a text command.</summary>
     public string? Text;
+    /// <summary>The font of a text command.</summary>
     public FontAsset? Font;
+    /// <summary>Text size in pixels of the current space.</summary>
     public float FontSize;
+    /// <summary>Text: the line box's top-left; world: the camera centre.</summary>
     public Vector2 Position;
+    /// <summary>Text: the line's angle in degrees, clockwise on screen.</summary>
     public float Rotation;
+
+    /// <summary>
+    /// For text: maps the line's own pixels at <see cref="FontSize"/> (x right, y down, origin at the line box's
+    /// top-left) into the current space, mirroring and tilt included; <see cref="Position"/> and
+    /// <see cref="Rotation"/> are its origin and angle. Left at zero, text is placed by position and rotation alone.
+    /// </summary>
+    public Matrix3x2 TextMatrix;
+    /// <summary>Text colour, or the world's clear colour.</summary>
     public Color Color;
+    /// <summary>The clip rectangle (window pixels).</summary>
     public Rect Rect;
+    /// <summary>World: the camera's orthographic half-height.</summary>
     public float OrthoSize;
+    /// <summary>The effect shader's name.</summary>
     public string? Effect;
+    /// <summary>The effect's float parameters.</summary>
     public IReadOnlyDictionary<string, float>? Parameters;
 
     /// <summary>For triangles: which part of the frame's sprite masks they are drawn in.</summary>
@@ -78,13 +103,19 @@ public sealed class DrawList
     private DrawCommand[] _commands = new DrawCommand[256];
     private DrawVertex[] _vertices = new DrawVertex[4096];
 
+    /// <summary>Commands this frame.</summary>
     public int CommandCount { get; private set; }
+    /// <summary>Vertices this frame.</summary>
     public int VertexCount { get; private set; }
+    /// <summary>The commands in drawing order.</summary>
     public ReadOnlySpan<DrawCommand> Commands => _commands.AsSpan(0, CommandCount);
+    /// <summary>The shared vertex buffer.</summary>
     public ReadOnlySpan<DrawVertex> Vertices => _vertices.AsSpan(0, VertexCount);
 
+    /// <summary>A command by index, for changing in place.</summary>
     public ref DrawCommand this[int index] => ref _commands[index];
 
+    /// <summary>Empties the list for a new frame (keeps its buffers).</summary>
     public void Clear()
     {
         CommandCount = 0;
@@ -121,6 +152,7 @@ public sealed class DrawList
         return first;
     }
 
+    /// <summary>A vertex by index, for filling in place.</summary>
     public ref DrawVertex Vertex(int index) => ref _vertices[index];
 
     /// <summary>Sets the mask interaction of the commands from index first on (a renderer's share of the list).</summary>

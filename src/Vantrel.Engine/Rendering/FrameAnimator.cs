@@ -12,13 +12,17 @@ public sealed class FrameAnimationState
         Loop = loop;
     }
 
+    /// <summary>The state's name.</summary>
     public string Name { get; }
+    /// <summary>The hash of the name (FrameAnimator.StringToHash).</summary>
     public int Hash { get; }
+    /// <summary>The sprite frames, shown evenly over the length.</summary>
     public IReadOnlyList<Sprite> Frames { get; }
 
     /// <summary>Seconds one run through the frames lasts at speed 1.</summary>
     public float Length { get; }
 
+    /// <summary>Whether the state repeats.</summary>
     public bool Loop { get; }
 
     /// <summary>The frame shown at a time into the state.</summary>
@@ -53,7 +57,9 @@ public sealed class FrameAnimator : Component
     /// <summary>How fast states run (1 is their own length; 0 holds the frame).</summary>
     public float Speed { get; set; } = 1f;
 
+    /// <summary>The state playing now, or null.</summary>
     public FrameAnimationState? CurrentState => _current;
+    /// <summary>The name of the state playing now, or null.</summary>
     public string? CurrentStateName => _current?.Name;
 
     /// <summary>The current state's length in seconds (0 without a state).</summary>
@@ -105,8 +111,10 @@ public sealed class FrameAnimator : Component
     public void AddTransition(string from, string to, string? trigger = null) =>
         _transitions.Add(new Transition(StringToHash(from), StringToHash(to), trigger));
 
+    /// <summary>The state of a name, or null.</summary>
     public FrameAnimationState? FindState(string name) => FindState(StringToHash(name));
 
+    /// <summary>The state of a name hash, or null.</summary>
     public FrameAnimationState? FindState(int hash)
     {
         foreach (var s in _states)
@@ -138,14 +146,17 @@ public sealed class FrameAnimator : Component
         ShowFrame();
     }
 
+    /// <summary>Sets a trigger; a transition waiting on it fires on the next update.</summary>
     public void SetTrigger(string name)
     {
         _triggers.Add(name);
         ApplyTriggers();
     }
 
+    /// <summary>Clears a trigger that was not used.</summary>
     public void ResetTrigger(string name) => _triggers.Remove(name);
 
+    /// <inheritdoc/>
     protected internal override void Update() => Advance(Time.DeltaTime);
 
     /// <summary>Moves the current state on by dt seconds of game time (the frame loop does this each frame).</summary>

@@ -17,6 +17,7 @@ public sealed class Gradient
     /// <summary>A two-key gradient from one colour to another.</summary>
     public static Gradient Between(Color from, Color to) => new((0f, from), (1f, to));
 
+    /// <summary>The colour at t (0 to 1), blended between the nearest keys.</summary>
     public Color Evaluate(float t)
     {
         if (_times.Length == 0)

@@ -19,7 +19,9 @@ public sealed class LineRenderer : Renderer
     /// <summary>Joins the last point back to the first.</summary>
     public bool Loop { get; set; }
 
+    /// <summary>Width at the first point (world units).</summary>
     public float StartWidth { get; set; } = 0.1f;
+    /// <summary>Width at the last point (world units).</summary>
     public float EndWidth { get; set; } = 0.1f;
 
     /// <summary>Sets both widths.</summary>
@@ -29,7 +31,9 @@ public sealed class LineRenderer : Renderer
         set => StartWidth = EndWidth = value;
     }
 
+    /// <summary>Colour at the first point (when no gradient is set).</summary>
     public Color StartColor { get; set; } = Color.White;
+    /// <summary>Colour at the last point (when no gradient is set).</summary>
     public Color EndColor { get; set; } = Color.White;
 
     /// <summary>When set, the colour along the line (0 at the first point, 1 at the last); overrides start and end colours.</summary>
@@ -38,16 +42,20 @@ public sealed class LineRenderer : Renderer
     /// <summary>An optional texture stretched along the line; none draws plain colour.</summary>
     public Texture? Texture { get; set; }
 
+    /// <summary>How many points the line has; growing adds points at the origin.</summary>
     public int PositionCount
     {
         get => _points.Length;
         set => Array.Resize(ref _points, Math.Max(0, value));
     }
 
+    /// <summary>Sets one point.</summary>
     public void SetPosition(int index, Vector3 position) => _points[index] = position;
 
+    /// <summary>One point.</summary>
     public Vector3 GetPosition(int index) => _points[index];
 
+    /// <summary>Replaces every point.</summary>
     public void SetPositions(ReadOnlySpan<Vector3> positions)
     {
         if (_points.Length != positions.Length)
@@ -58,8 +66,10 @@ public sealed class LineRenderer : Renderer
         positions.CopyTo(_points);
     }
 
+    /// <inheritdoc/>
     public override Rect Bounds => _bounds;
 
+    /// <inheritdoc/>
     public override void Emit(DrawList list)
     {
         var n = _points.Length;

@@ -5,8 +5,10 @@ namespace Moravane.Vantrel.Engine;
 /// <summary>A value picked uniformly between a minimum and a maximum (equal for a constant).</summary>
 public record struct ValueRange(float Min, float Max)
 {
+    /// <summary>A constant value.</summary>
     public static implicit operator ValueRange(float constant) => new(constant, constant);
 
+    /// <summary>A value between the bounds.</summary>
     public readonly float Pick(Random random) => Min == Max ? Min : Min + (float)random.NextDouble() * (Max - Min);
 }
 
@@ -26,7 +28,9 @@ public enum ParticleShapeType
 /// <summary>Whether particles live in the system's own space (they move with it) or stay where they were born.</summary>
 public enum ParticleSimulationSpace
 {
+    /// <summary>Particles move with the system's transform.</summary>
     Local,
+    /// <summary>Particles stay where they were emitted.</summary>
     World,
 }
 
@@ -45,6 +49,7 @@ public sealed record ParticleBurst(float Time, int Count, int Cycles = 1, float 
 /// <summary>The emission module: a rate over time and bursts.</summary>
 public sealed class ParticleEmission
 {
+    /// <summary>Whether the system emits at all.</summary>
     public bool Enabled { get; set; } = true;
 
     /// <summary>Particles a second.</summary>
@@ -57,18 +62,22 @@ public sealed class ParticleEmission
         set => RateOverTime = value;
     }
 
+    /// <summary>Bursts of particles at times in the cycle.</summary>
     public List<ParticleBurst> Bursts { get; } = new();
 }
 
 /// <summary>The shape module.</summary>
 public sealed class ParticleShape
 {
+    /// <summary>Whether the shape is used (else particles start as from a point).</summary>
     public bool Enabled { get; set; } = true;
+    /// <summary>Point, cone, box or edge.</summary>
     public ParticleShapeType ShapeType { get; set; } = ParticleShapeType.Cone;
 
     /// <summary>Cone spread from its axis, in degrees.</summary>
     public float Angle { get; set; } = 25f;
 
+    /// <summary>Radius of the cone's base.</summary>
     public float Radius { get; set; } = 0.1f;
 
     /// <summary>Length of the edge shape in world units.</summary>
@@ -89,8 +98,11 @@ public sealed class ParticleTextureSheet
 {
     private readonly List<Sprite> _sprites = new();
 
+    /// <summary>Whether particles show frames of a sheet.</summary>
     public bool Enabled { get; set; }
+    /// <summary>Columns of the sheet.</summary>
     public int TilesX { get; set; } = 1;
+    /// <summary>Rows of the sheet.</summary>
     public int TilesY { get; set; } = 1;
 
     /// <summary>How many times the frames run through in one life.</summary>
@@ -99,8 +111,10 @@ public sealed class ParticleTextureSheet
     /// <summary>Sprite frames; when any are set they replace the grid.</summary>
     public IReadOnlyList<Sprite> Sprites => _sprites;
 
+    /// <summary>How many frame sprites were set.</summary>
     public int SpriteCount => _sprites.Count;
 
+    /// <summary>Adds a frame sprite (used instead of the sheet's tiles).</summary>
     public void AddSprite(Sprite sprite) => _sprites.Add(sprite);
 
     /// <summary>Replaces one sprite frame (the bullet burst puts its bullet's sprite first).</summary>
@@ -116,5 +130,6 @@ public sealed class ParticleTextureSheet
         }
     }
 
+    /// <summary>The frames a particle goes through over its life.</summary>
     public int FrameCount => _sprites.Count > 0 ? _sprites.Count : Math.Max(1, TilesX) * Math.Max(1, TilesY);
 }

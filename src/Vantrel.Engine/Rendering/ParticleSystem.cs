@@ -30,25 +30,37 @@ public sealed class ParticleSystem : Renderer
     private Random _random = new(1);
     private Rect _bounds;
 
+    /// <summary>Seconds of one emission cycle.</summary>
     public float Duration { get; set; } = 5f;
+    /// <summary>Whether the cycle repeats.</summary>
     public bool Looping { get; set; } = true;
+    /// <summary>Whether the system plays when it comes to life.</summary>
     public bool PlayOnAwake { get; set; } = true;
+    /// <summary>Seconds a new particle lives.</summary>
     public ValueRange StartLifetime { get; set; } = 1f;
+    /// <summary>World units a second a new particle moves.</summary>
     public ValueRange StartSpeed { get; set; } = 1f;
+    /// <summary>World size of a new particle.</summary>
     public ValueRange StartSize { get; set; } = 0.2f;
+    /// <summary>Colour of a new particle.</summary>
     public Color StartColor { get; set; } = Color.White;
 
     /// <summary>Multiples of 9.81 world units per second squared pulling particles down.</summary>
     public float GravityModifier { get; set; }
 
+    /// <summary>The most particles alive at once.</summary>
     public int MaxParticles { get; set; } = 1000;
+    /// <summary>Whether particles follow the system's transform.</summary>
     public ParticleSimulationSpace SimulationSpace { get; set; } = ParticleSimulationSpace.Local;
 
     /// <summary>How fast the system runs relative to game time.</summary>
     public float SimulationSpeed { get; set; } = 1f;
 
+    /// <summary>How many particles are emitted, and when.</summary>
     public ParticleEmission Emission { get; } = new();
+    /// <summary>Where particles start and which way they go.</summary>
     public ParticleShape Shape { get; } = new();
+    /// <summary>Sprite-sheet frames over a particle's life.</summary>
     public ParticleTextureSheet TextureSheet { get; } = new();
 
     /// <summary>Colour over each particle's life, multiplied into the start colour; null leaves it as it starts.</summary>
@@ -60,12 +72,15 @@ public sealed class ParticleSystem : Renderer
     /// <summary>The renderer of this system (the system draws itself).</summary>
     public Renderer Renderer => this;
 
+    /// <summary>True from Play until Stop.</summary>
     public bool IsPlaying => _playing;
+    /// <summary>True while particles are being emitted.</summary>
     public bool IsEmitting => _emitting;
 
     /// <summary>Emitting, or particles still alive.</summary>
     public bool IsRunning => _emitting || _count > 0;
 
+    /// <summary>Particles alive now.</summary>
     public int ParticleCount => _count;
 
     /// <summary>Seconds into the current cycle.</summary>
@@ -74,6 +89,7 @@ public sealed class ParticleSystem : Renderer
     /// <summary>Restarts the random sequence (tests and replays are reproducible).</summary>
     public void SetSeed(int seed) => _random = new Random(seed);
 
+    /// <inheritdoc/>
     protected internal override void Start()
     {
         if (PlayOnAwake && !_playing)
@@ -145,6 +161,7 @@ public sealed class ParticleSystem : Renderer
         }
     }
 
+    /// <inheritdoc/>
     protected internal override void Update() => Simulate(Time.DeltaTime * SimulationSpeed);
 
     /// <summary>Advances the system by dt seconds (the frame loop calls it with the game time of each frame).</summary>
@@ -308,8 +325,10 @@ public sealed class ParticleSystem : Renderer
         return (pos + (s.Enabled ? s.Position.Xy() : Vector2.Zero), dir);
     }
 
+    /// <inheritdoc/>
     public override Rect Bounds => _bounds;
 
+    /// <inheritdoc/>
     public override void Emit(DrawList list)
     {
         if (_count == 0)

@@ -8,6 +8,7 @@ public sealed class RenderTexture
 {
     private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Texture, RenderTexture> Owners = new();
 
+    /// <summary>An off-screen picture of a size in pixels.</summary>
     public RenderTexture(int width, int height)
     {
         Width = Math.Max(1, width);
@@ -19,7 +20,9 @@ public sealed class RenderTexture
     /// <summary>The render texture a texture belongs to, or null for an ordinary texture.</summary>
     public static RenderTexture? Of(Texture texture) => Owners.TryGetValue(texture, out var rt) ? rt : null;
 
+    /// <summary>Width in pixels.</summary>
     public int Width { get; }
+    /// <summary>Height in pixels.</summary>
     public int Height { get; }
 
     /// <summary>The picture drawn into it.</summary>

@@ -28,6 +28,7 @@ public sealed class RenderWorld : EngineModule
     /// <summary>The world module of the current engine.</summary>
     public static RenderWorld Current => GameEngine.Current.Module<RenderWorld>();
 
+    /// <inheritdoc/>
     public override int DrawOrder => 0;
 
     /// <summary>The sorting layer names of this engine.</summary>
@@ -90,6 +91,7 @@ public sealed class RenderWorld : EngineModule
     internal void Register(SpriteMask m) => _masks.Add(m);
     internal void Unregister(SpriteMask m) => _masks.Remove(m);
 
+    /// <inheritdoc/>
     protected internal override void OnBuildDrawList(DrawList list)
     {
         _sorted.Clear();
@@ -190,6 +192,7 @@ public sealed class RenderWorld : EngineModule
         return c != 0 ? c : a.CreationIndex.CompareTo(b.CreationIndex);
     }
 
+    /// <inheritdoc/>
     protected internal override void OnComponentDestroyed(Component component)
     {
         switch (component)

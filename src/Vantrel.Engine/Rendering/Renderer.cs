@@ -48,12 +48,14 @@ public abstract class Renderer : Component
     /// <summary>Adds this renderer's geometry to the draw list, in world units.</summary>
     public abstract void Emit(DrawList list);
 
+    /// <inheritdoc/>
     protected internal override void OnEnable()
     {
         _world = GameObject.Engine.GetModule<RenderWorld>();
         _world?.Register(this);
     }
 
+    /// <inheritdoc/>
     protected internal override void OnDisable()
     {
         _world?.Unregister(this);

@@ -26,6 +26,7 @@ public sealed class ScreenCaptureModule : EngineModule
 {
     private readonly List<Texture> _pending = new();
 
+    /// <inheritdoc/>
     public override int DrawOrder => int.MaxValue;
 
     internal Texture Request(int width, int height)
@@ -37,6 +38,7 @@ public sealed class ScreenCaptureModule : EngineModule
         return t;
     }
 
+    /// <inheritdoc/>
     protected internal override void OnBuildDrawList(DrawList list)
     {
         foreach (var t in _pending)

@@ -8,6 +8,7 @@ public sealed class ScreenEffect
 {
     private readonly Dictionary<string, float> _parameters = new(StringComparer.Ordinal);
 
+    /// <summary>An effect drawing through a shader, with no parameters set yet.</summary>
     public ScreenEffect(Shader shader)
     {
         Shader = shader;
@@ -26,12 +27,15 @@ public sealed class ScreenEffect
         return shader == null ? null : new ScreenEffect(shader);
     }
 
+    /// <summary>Sets a float parameter of the shader.</summary>
     public void SetFloat(string name, float value) => _parameters[name] = value;
 
     /// <summary>The parameter's value, or 0 when it was never set.</summary>
     public float GetFloat(string name) => _parameters.TryGetValue(name, out var v) ? v : 0f;
 
+    /// <summary>True when the parameter was set.</summary>
     public bool HasFloat(string name) => _parameters.ContainsKey(name);
 
+    /// <inheritdoc/>
     public override string ToString() => Shader.Name;
 }

@@ -34,5 +34,6 @@ public sealed class Shader
         Resources.RegisterLoader<Shader>([".fs"], static (key, file) => new Shader(key["Shaders/".Length..], file));
     }
 
+    /// <inheritdoc/>
     public override string ToString() => Name;
 }

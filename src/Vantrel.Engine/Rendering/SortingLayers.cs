@@ -28,8 +28,10 @@ public sealed class SortingLayerTable
     /// <summary>Bumped when the table changes, so renderers re-read their rank.</summary>
     public int Version { get; private set; }
 
+    /// <summary>The layer names, back to front.</summary>
     public IReadOnlyList<string> Names => _names;
 
+    /// <summary>Adds layers in order after those already known.</summary>
     public void Define(params string[] names)
     {
         _names.Clear();
@@ -48,6 +50,7 @@ public sealed class SortingLayerTable
         Version++;
     }
 
+    /// <summary>The position of a layer; an unknown one is logged and added in front of the others.</summary>
     public int IndexOf(string name)
     {
         if (_index.TryGetValue(name, out var i))

@@ -12,6 +12,7 @@ public sealed class SpriteMask : Component
 {
     private RenderWorld? _world;
 
+    /// <summary>The sprite whose shape masks.</summary>
     public Sprite? Sprite { get; set; }
 
     /// <summary>Pixels of the mask sprite at or below this alpha do not mask.</summary>
@@ -81,12 +82,14 @@ public sealed class SpriteMask : Component
         }
     }
 
+    /// <inheritdoc/>
     protected internal override void OnEnable()
     {
         _world = GameObject.Engine.GetModule<RenderWorld>();
         _world?.Register(this);
     }
 
+    /// <inheritdoc/>
     protected internal override void OnDisable()
     {
         _world?.Unregister(this);

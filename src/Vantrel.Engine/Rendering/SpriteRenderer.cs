@@ -12,10 +12,11 @@ public enum SpriteDrawMode
 }
 
 /// <summary>Draws a sprite at its object's transform: pivot from the sprite, tint, flips, simple or sliced.</summary>
-public class SpriteRenderer : Renderer
+public class SpriteRenderer : Renderer, IColorTarget
 {
     private Vector2 _size;
 
+    /// <summary>The sprite drawn, or null for nothing.</summary>
     public Sprite? Sprite { get; set; }
 
     /// <summary>Tint multiplied into the sprite's pixels (alpha fades it).</summary>
@@ -24,8 +25,10 @@ public class SpriteRenderer : Renderer
     /// <summary>Mirrors the sprite around its pivot.</summary>
     public bool FlipX { get; set; }
 
+    /// <summary>Mirrors the sprite top to bottom.</summary>
     public bool FlipY { get; set; }
 
+    /// <summary>Simple (the sprite's own size) or sliced at Size.</summary>
     public SpriteDrawMode DrawMode { get; set; }
 
     /// <summary>The drawn size in world units for a sliced sprite (the sprite's own size until set).</summary>
@@ -51,6 +54,7 @@ public class SpriteRenderer : Renderer
         }
     }
 
+    /// <inheritdoc/>
     public override Rect Bounds
     {
         get
@@ -70,6 +74,7 @@ public class SpriteRenderer : Renderer
             ? Matrix3x2.CreateScale(FlipX ? -1f : 1f, FlipY ? -1f : 1f) * Transform.WorldMatrix
             : Transform.WorldMatrix;
 
+    /// <inheritdoc/>
     public override void Emit(DrawList list)
     {
         var sprite = Sprite;

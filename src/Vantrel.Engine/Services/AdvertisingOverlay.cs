@@ -88,12 +88,6 @@ internal sealed class AdvertisingOverlay
             return;
         }
 
-        if (Input.GetKeyDown(KeyCode.Escape))
-        {
-            End(AdResult.Skipped);
-            return;
-        }
-
         _elapsed += realDelta;
         if (_elapsed >= _seconds - 1e-4f)
         {
@@ -104,6 +98,9 @@ internal sealed class AdvertisingOverlay
         _countdown.Text = MathF.Ceiling(_seconds - _elapsed).ToString(CultureInfo.InvariantCulture);
         _bar.FillAmount = _elapsed / _seconds;
     }
+
+    /// <summary>Closes the advertisement before its end (the back key).</summary>
+    public void Skip() => End(AdResult.Skipped);
 
     private void End(AdResult result)
     {

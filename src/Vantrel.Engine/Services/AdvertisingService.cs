@@ -28,8 +28,11 @@ public sealed class AdvertisingService : EngineModule
     /// <summary>The advertising service of the current engine, or null.</summary>
     public static AdvertisingService? Current => GameEngine.HasCurrent ? GameEngine.Current.GetModule<AdvertisingService>() : null;
 
+    /// <summary>The game identifier the service was started with.</summary>
     public string GameId { get; private set; } = "";
+    /// <summary>Whether advertisements are test ones.</summary>
     public bool TestMode { get; private set; }
+    /// <summary>True once started with an identifier.</summary>
     public bool IsInitialized { get; private set; }
 
     /// <summary>True once the placements were reported ready.</summary>
@@ -149,6 +152,17 @@ public sealed class AdvertisingService : EngineModule
         Tell(l => l.OnAdsStart(id));
     }
 
+    /// <summary>The back key closes a showing advertisement before the game's Update, which then does not see it.</summary>
+    protected internal override void OnInput()
+    {
+        if (_overlay != null && Engine.Input.Pressed.Contains(KeyCode.Escape))
+        {
+            Engine.Input.ConsumeKeyDown(KeyCode.Escape);
+            _overlay.Skip();
+        }
+    }
+
+    /// <inheritdoc/>
     protected internal override void OnLateFrame()
     {
         var dt = Engine.TimeState.UnscaledDeltaTime;

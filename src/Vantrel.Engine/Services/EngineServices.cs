@@ -38,7 +38,10 @@ public sealed class EngineServices
 /// <summary>The current engine's services, for game code.</summary>
 public static class GameServices
 {
+    /// <summary>The analytics of the current engine.</summary>
     public static IAnalytics Analytics => GameEngine.Current.Services.Analytics;
+    /// <summary>The device of the current engine.</summary>
     public static IDevice Device => GameEngine.Current.Services.Device;
+    /// <summary>The settings of the current engine.</summary>
     public static GameSettings Settings => GameEngine.Current.Services.Settings;
 }

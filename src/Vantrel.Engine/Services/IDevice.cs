@@ -11,7 +11,9 @@ public interface IDevice
 
     /// <summary>The current screen (window) size in pixels and its refresh rate.</summary>
     int ScreenWidth { get; }
+    /// <summary>The screen height in pixels.</summary>
     int ScreenHeight { get; }
+    /// <summary>Frames a second the display shows.</summary>
     int RefreshRate { get; }
 
     /// <summary>The application's version, e.g. "1.0.0".</summary>

@@ -10,13 +10,16 @@ namespace Moravane.Vantrel.Engine;
 /// </summary>
 public sealed class LocalAnalytics(Func<DateTime>? utcNow = null) : IAnalytics
 {
+    /// <summary>The file in private storage the events are appended to.</summary>
     public const string FileName = "analytics.jsonl";
 
     private readonly Func<DateTime> _utcNow = utcNow ?? (static () => DateTime.UtcNow);
 
+    /// <summary>Appends a custom event.</summary>
     public void Custom(string name, IReadOnlyDictionary<string, object?>? parameters = null) =>
         Append("custom", name, null, parameters);
 
+    /// <summary>Appends a standard event.</summary>
     public void Standard(AnalyticsEvent kind, string? subject = null, IReadOnlyDictionary<string, object?>? parameters = null) =>
         Append("standard", kind.ToString(), subject, parameters);
 

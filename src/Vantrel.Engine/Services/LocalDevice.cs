@@ -27,23 +27,33 @@ public sealed class LocalDevice : IDevice
         _start = start ?? StartProcess;
     }
 
+    /// <summary>Writes "Vibrate" to the log: the desktop does not vibrate.</summary>
     public void Vibrate() => Log.Info("Vibrate");
 
+    /// <summary>The language of the operating system's locale.</summary>
     public SystemLanguage SystemLanguage => LanguageOf(_culture());
 
+    /// <summary>The window width in pixels.</summary>
     public int ScreenWidth => _engine.ScreenWidth;
+    /// <summary>The window height in pixels.</summary>
     public int ScreenHeight => _engine.ScreenHeight;
+    /// <summary>Frames a second the display shows.</summary>
     public int RefreshRate => _engine.RefreshRate;
 
+    /// <summary>The version of the game's assembly.</summary>
     public string ApplicationVersion { get; } = ReadVersion();
 
+    /// <summary>The operating system's family.</summary>
     public string PlatformName =>
         System.OperatingSystem.IsWindows() ? "Windows" : System.OperatingSystem.IsMacOS() ? "macOS" : System.OperatingSystem.IsLinux() ? "Linux" : "Desktop";
 
+    /// <summary>Always "Standalone" on the desktop.</summary>
     public string InstallMode => "Standalone";
 
+    /// <summary>"Desktop" and the processor architecture.</summary>
     public string DeviceModel => "Desktop " + RuntimeInformation.OSArchitecture;
 
+    /// <summary>The operating system's description.</summary>
     public string OperatingSystem => RuntimeInformation.OSDescription;
 
     /// <summary>The language of a culture, by its two-letter code.</summary>
@@ -68,6 +78,7 @@ public sealed class LocalDevice : IDevice
         _ => SystemLanguage.Unknown,
     };
 
+    /// <summary>Opens an http, https or mailto link through the system opener, as one argument; false when refused or failed.</summary>
     public bool OpenUrl(string url)
     {
         if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || !AllowedSchemes.Contains(uri.Scheme)
@@ -97,6 +108,7 @@ public sealed class LocalDevice : IDevice
         }
     }
 
+    /// <summary>Asks the host to close after this frame.</summary>
     public void Quit()
     {
         Log.Info("Quit requested");

@@ -11,22 +11,30 @@ public sealed class AnimationState
 {
     private readonly List<TrackEntry?> _tracks = new();
 
+    /// <summary>A state with no tracks over a skeleton's data.</summary>
     public AnimationState(SkeletonData data)
     {
         Data = data;
     }
 
+    /// <summary>The skeleton data the animations come from.</summary>
     public SkeletonData Data { get; }
 
     /// <summary>How fast every track runs (0 freezes them all).</summary>
     public float TimeScale { get; set; } = 1f;
 
+    /// <summary>The current entry of each track (null where the track is empty).</summary>
     public IReadOnlyList<TrackEntry?> Tracks => _tracks;
 
+    /// <summary>An entry began playing.</summary>
     public event Action<TrackEntry>? Start;
+    /// <summary>An entry was replaced before it ended.</summary>
     public event Action<TrackEntry>? Interrupt;
+    /// <summary>An entry was taken off its track.</summary>
     public event Action<TrackEntry>? End;
+    /// <summary>An entry reached its end (each loop).</summary>
     public event Action<TrackEntry>? Complete;
+    /// <summary>An entry passed an event key.</summary>
     public event Action<TrackEntry, SkeletonEvent>? Event;
 
     /// <summary>The entry playing on a track, or null.</summary>
@@ -36,6 +44,7 @@ public sealed class AnimationState
     public TrackEntry SetAnimation(int trackIndex, string animationName, bool loop) =>
         SetAnimation(trackIndex, Find(animationName), loop);
 
+    /// <summary>Plays an animation on a track now, replacing what was there.</summary>
     public TrackEntry SetAnimation(int trackIndex, Animation animation, bool loop)
     {
         EnsureTrack(trackIndex);
@@ -64,6 +73,7 @@ public sealed class AnimationState
     public TrackEntry AddAnimation(int trackIndex, string animationName, bool loop, float delay) =>
         AddAnimation(trackIndex, Find(animationName), loop, delay);
 
+    /// <summary>Queues an animation after the track's last entry (delay as for the named form).</summary>
     public TrackEntry AddAnimation(int trackIndex, Animation animation, bool loop, float delay)
     {
         EnsureTrack(trackIndex);
@@ -115,6 +125,7 @@ public sealed class AnimationState
         RaiseEnd(old);
     }
 
+    /// <summary>Empties every track.</summary>
     public void ClearTracks()
     {
         for (var i = 0; i < _tracks.Count; i++)

@@ -12,17 +12,24 @@ public sealed class Bone
         SetToSetupPose();
     }
 
+    /// <summary>The bone's setup.</summary>
     public BoneData Data { get; }
+    /// <summary>The parent bone, or null for the root.</summary>
     public Bone? Parent { get; }
+    /// <summary>The bone's name.</summary>
     public string Name => Data.Name;
 
+    /// <summary>Local x relative to the parent.</summary>
     public float X { get; set; }
+    /// <summary>Local y relative to the parent.</summary>
     public float Y { get; set; }
 
     /// <summary>Degrees, counter-clockwise, relative to the parent.</summary>
     public float Rotation { get; set; }
 
+    /// <summary>Local x scale.</summary>
     public float ScaleX { get; set; }
+    /// <summary>Local y scale.</summary>
     public float ScaleY { get; set; }
 
     /// <summary>The local position relative to the parent bone.</summary>
@@ -34,12 +41,15 @@ public sealed class Bone
     /// <summary>The position in skeleton space (the skeleton object's own space).</summary>
     public Vector2 WorldPosition => WorldMatrix.Translation;
 
+    /// <summary>X in skeleton space.</summary>
     public float WorldX => WorldMatrix.M31;
+    /// <summary>Y in skeleton space.</summary>
     public float WorldY => WorldMatrix.M32;
 
     /// <summary>The rotation in skeleton space, in degrees.</summary>
     public float WorldRotation => MathF.Atan2(WorldMatrix.M12, WorldMatrix.M11) * Mathf.Rad2Deg;
 
+    /// <summary>Puts the bone back to its setup values.</summary>
     public void SetToSetupPose()
     {
         X = Data.X;
@@ -56,6 +66,7 @@ public sealed class Bone
     /// <summary>A point in this bone's space in skeleton space.</summary>
     public Vector2 LocalToSkeleton(Vector2 local) => Vector2.Transform(local, WorldMatrix);
 
+    /// <inheritdoc/>
     public override string ToString() => Name;
 }
 
@@ -69,9 +80,13 @@ public sealed class Slot
         Color = data.Color;
     }
 
+    /// <summary>The slot's setup.</summary>
     public SlotData Data { get; }
+    /// <summary>The bone the slot hangs on.</summary>
     public Bone Bone { get; }
+    /// <summary>The slot's name.</summary>
     public string Name => Data.Name;
+    /// <summary>The slot's tint.</summary>
     public Color Color { get; set; }
 
     /// <summary>The attachment shown, or null for none.</summary>
@@ -80,6 +95,7 @@ public sealed class Slot
     /// <summary>The name of the attachment asked for (kept even when the current skin lacks it).</summary>
     public string? AttachmentName { get; internal set; }
 
+    /// <inheritdoc/>
     public override string ToString() => Name;
 }
 
@@ -97,7 +113,9 @@ public sealed class PathConstraint
         Position = data.Position;
     }
 
+    /// <summary>The constraint's setup.</summary>
     public PathConstraintData Data { get; }
+    /// <summary>The constraint's name.</summary>
     public string Name => Data.Name;
 
     /// <summary>The constrained bones.</summary>

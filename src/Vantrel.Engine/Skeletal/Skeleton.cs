@@ -13,6 +13,7 @@ public sealed class Skeleton
     private readonly PathConstraint[] _paths;
     private readonly PathConstraint?[] _pathOfBone;
 
+    /// <summary>A skeleton in the setup pose of its data, with the default skin.</summary>
     public Skeleton(SkeletonData data)
     {
         Data = data;
@@ -38,13 +39,17 @@ public sealed class Skeleton
         UpdateWorldTransform();
     }
 
+    /// <summary>The data the skeleton was made from.</summary>
     public SkeletonData Data { get; }
+    /// <summary>The bones, parents before children.</summary>
     public IReadOnlyList<Bone> Bones => _bones;
 
     /// <summary>The slots in draw order (back to front).</summary>
     public IReadOnlyList<Slot> Slots => _slots;
 
+    /// <summary>The path constraints.</summary>
     public IReadOnlyList<PathConstraint> PathConstraints => _paths;
+    /// <summary>The first bone, or null.</summary>
     public Bone? RootBone => _bones.Length > 0 ? _bones[0] : null;
 
     /// <summary>The current skin (attachments are looked up in it, then in "default").</summary>
@@ -53,13 +58,17 @@ public sealed class Skeleton
     /// <summary>Horizontal scale of the whole figure; negative flips it.</summary>
     public float ScaleX { get; set; } = 1f;
 
+    /// <summary>Vertical scale of the whole skeleton; negative flips it.</summary>
     public float ScaleY { get; set; } = 1f;
 
     /// <summary>Tint of the whole figure.</summary>
     public Color Color { get; set; } = Color.White;
 
+    /// <summary>A bone by name, or null.</summary>
     public Bone? FindBone(string name) => Array.Find(_bones, b => b.Name == name);
+    /// <summary>A slot by name, or null.</summary>
     public Slot? FindSlot(string name) => Array.Find(_slots, s => s.Name == name);
+    /// <summary>A path constraint by name, or null.</summary>
     public PathConstraint? FindPathConstraint(string name) => Array.Find(_paths, p => p.Name == name);
 
     /// <summary>Switches skin by name; slots keep the attachment names they show, now taken from the new skin.</summary>
@@ -74,6 +83,7 @@ public sealed class Skeleton
         SetSkin(skin);
     }
 
+    /// <summary>Wears a skin (null for the default one); slots take its attachments.</summary>
     public void SetSkin(Skin? skin)
     {
         Skin = skin;
@@ -97,18 +107,21 @@ public sealed class Skeleton
         SetAttachment(slot, attachmentName);
     }
 
+    /// <summary>Shows a slot's attachment by name, or clears it with null.</summary>
     public void SetAttachment(Slot slot, string? attachmentName)
     {
         slot.AttachmentName = attachmentName;
         slot.Attachment = attachmentName == null ? null : GetAttachment(slot.Data.Index, attachmentName);
     }
 
+    /// <summary>Puts bones and slots back to the setup pose.</summary>
     public void SetToSetupPose()
     {
         SetBonesToSetupPose();
         SetSlotsToSetupPose();
     }
 
+    /// <summary>Puts the bones back to the setup pose.</summary>
     public void SetBonesToSetupPose()
     {
         foreach (var b in _bones)

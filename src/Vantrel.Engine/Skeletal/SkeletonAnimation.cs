@@ -25,6 +25,7 @@ public sealed class SkeletonAnimation : SkeletonRenderer
         }
     }
 
+    /// <summary>The loaded skeleton data, or null.</summary>
     public SkeletonData? Data { get; private set; }
 
     /// <summary>The animation state (null until data is given).</summary>
@@ -57,6 +58,7 @@ public sealed class SkeletonAnimation : SkeletonRenderer
     /// <summary>Plays an animation on a track (shorthand for the state's SetAnimation).</summary>
     public TrackEntry? SetAnimation(int track, string name, bool loop) => AnimationState?.SetAnimation(track, name, loop);
 
+    /// <inheritdoc/>
     protected internal override void Update() => UpdateAnimation(Time.DeltaTime);
 
     /// <summary>Advances the state by delta seconds and poses the skeleton; 0 just shows the current pose at once.</summary>

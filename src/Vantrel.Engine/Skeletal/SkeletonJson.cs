@@ -10,6 +10,7 @@ namespace Moravane.Vantrel.Engine;
 /// </summary>
 public static class SkeletonJson
 {
+    /// <summary>Reads skeleton data from its JSON text; a malformed file throws InvalidDataException.</summary>
     public static SkeletonData Read(string name, string json)
     {
         try

@@ -13,8 +13,10 @@ public class SkeletonRenderer : Renderer
     /// <summary>The posed skeleton, or null until data is given.</summary>
     public Skeleton? Skeleton { get; protected set; }
 
+    /// <inheritdoc/>
     public override Rect Bounds => _bounds;
 
+    /// <inheritdoc/>
     public override void Emit(DrawList list)
     {
         var skeleton = Skeleton;

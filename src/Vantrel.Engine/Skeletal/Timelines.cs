@@ -34,8 +34,11 @@ public abstract class Timeline
 /// <summary>Which bone property a bone timeline keys.</summary>
 public enum BoneProperty
 {
+    /// <summary>Adds to the setup rotation.</summary>
     Rotate,
+    /// <summary>Adds to the setup position.</summary>
     Translate,
+    /// <summary>Multiplies the setup scale.</summary>
     Scale,
 }
 
@@ -45,9 +48,12 @@ public enum BoneProperty
 /// </summary>
 public sealed class BoneTimeline(int boneIndex, BoneProperty property, float[] times, float[] xs, float[] ys, bool[] stepped) : Timeline
 {
+    /// <summary>The bone the timeline moves.</summary>
     public int BoneIndex { get; } = boneIndex;
+    /// <summary>Which of the bone's values it keys.</summary>
     public BoneProperty Property { get; } = property;
 
+    /// <inheritdoc/>
     public override void Apply(Skeleton skeleton, float time)
     {
         if (times.Length == 0)
@@ -82,8 +88,10 @@ public sealed class BoneTimeline(int boneIndex, BoneProperty property, float[] t
 /// <summary>Which attachment a slot shows from each key on (null hides it).</summary>
 public sealed class AttachmentTimeline(int slotIndex, float[] times, string?[] names) : Timeline
 {
+    /// <summary>The slot the timeline keys.</summary>
     public int SlotIndex { get; } = slotIndex;
 
+    /// <inheritdoc/>
     public override void Apply(Skeleton skeleton, float time)
     {
         var i = KeyBefore(times, time);
@@ -103,8 +111,10 @@ public sealed class AttachmentTimeline(int slotIndex, float[] times, string?[] n
 /// <summary>A slot's colour, interpolated between keys.</summary>
 public sealed class ColorTimeline(int slotIndex, float[] times, Color[] colors, bool[] stepped) : Timeline
 {
+    /// <summary>The slot the timeline keys.</summary>
     public int SlotIndex { get; } = slotIndex;
 
+    /// <inheritdoc/>
     public override void Apply(Skeleton skeleton, float time)
     {
         if (times.Length == 0)
@@ -122,6 +132,7 @@ public sealed class ColorTimeline(int slotIndex, float[] times, Color[] colors, 
 /// <summary>A path constraint's position, interpolated between keys.</summary>
 public sealed class PathPositionTimeline(int constraintIndex, float[] times, float[] values, bool[] stepped) : Timeline
 {
+    /// <inheritdoc/>
     public override void Apply(Skeleton skeleton, float time)
     {
         if (times.Length == 0)
@@ -139,14 +150,18 @@ public sealed class PathPositionTimeline(int constraintIndex, float[] times, flo
 /// <summary>One event raised by an animation at a time, with the values of its setup (or its own).</summary>
 public sealed record SkeletonEvent(EventData Data, float Time, int Int, float Float, string? String)
 {
+    /// <summary>The event's name.</summary>
     public string Name => Data.Name;
 }
 
 /// <summary>A named animation: its timelines, its events in time order, and its duration in seconds.</summary>
 public sealed class Animation(string name, float duration, IReadOnlyList<Timeline> timelines, IReadOnlyList<SkeletonEvent> events)
 {
+    /// <summary>The animation's name.</summary>
     public string Name { get; } = name;
+    /// <summary>Seconds from the first key to the end.</summary>
     public float Duration { get; } = duration;
+    /// <summary>The timelines applied together.</summary>
     public IReadOnlyList<Timeline> Timelines { get; } = timelines;
 
     /// <summary>The events, sorted by time.</summary>
@@ -161,5 +176,6 @@ public sealed class Animation(string name, float duration, IReadOnlyList<Timelin
         }
     }
 
+    /// <inheritdoc/>
     public override string ToString() => Name;
 }

@@ -14,8 +14,11 @@ public sealed class TrackEntry
         AnimationEnd = animation.Duration;
     }
 
+    /// <summary>The track the entry plays on.</summary>
     public int TrackIndex { get; }
+    /// <summary>The animation played.</summary>
     public Animation Animation { get; }
+    /// <summary>Whether the animation repeats.</summary>
     public bool Loop { get; set; }
 
     /// <summary>For a queued entry: seconds of the previous entry's track time after which it starts.</summary>
@@ -30,6 +33,7 @@ public sealed class TrackEntry
     /// <summary>Where in the animation playing starts and where it ends (or wraps when looping).</summary>
     public float AnimationStart { get; set; }
 
+    /// <summary>Seconds into the animation where it ends (a loop turns here).</summary>
     public float AnimationEnd { get; set; }
 
     /// <summary>Seconds of the animation between start and end.</summary>
@@ -80,5 +84,6 @@ public sealed class TrackEntry
     internal void RaiseComplete() => Complete?.Invoke(this);
     internal void RaiseEvent(SkeletonEvent e) => Event?.Invoke(this, e);
 
+    /// <inheritdoc/>
     public override string ToString() => Animation.Name;
 }

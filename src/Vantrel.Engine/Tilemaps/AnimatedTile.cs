@@ -6,15 +6,21 @@ namespace Moravane.Vantrel.Engine;
 /// </summary>
 public class AnimatedTile : TileBase
 {
+    /// <summary>The frames in order.</summary>
     public Sprite[] Frames { get; set; } = [];
+    /// <summary>Lowest frames a second (each cell gets a fixed speed between the two).</summary>
     public float MinSpeed { get; set; } = 1f;
+    /// <summary>Highest frames a second.</summary>
     public float MaxSpeed { get; set; } = 1f;
+    /// <summary>Tint of the tile.</summary>
     public Color Color { get; set; } = Color.White;
+    /// <summary>Whether the cell is solid for the tilemap collider.</summary>
     public TileColliderType ColliderType { get; set; } = TileColliderType.Grid;
 
     /// <summary>Seconds one pass of the frames lasts at the highest speed.</summary>
     public float Duration => MaxSpeed > 0f ? Frames.Length / MaxSpeed : 0f;
 
+    /// <inheritdoc/>
     public override void GetTileData(Vector3Int position, Tilemap tilemap, ref TileData data)
     {
         data.Sprite = Frames.Length > 0 ? Frames[0] : null;
@@ -22,6 +28,7 @@ public class AnimatedTile : TileBase
         data.ColliderType = ColliderType;
     }
 
+    /// <inheritdoc/>
     public override bool GetTileAnimationData(Vector3Int position, Tilemap tilemap, ref TileAnimationData data)
     {
         if (Frames.Length == 0)

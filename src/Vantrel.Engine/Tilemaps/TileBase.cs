@@ -15,18 +15,23 @@ public enum TileColliderType
 /// <summary>How one cell of a tilemap looks and collides, filled by its tile.</summary>
 public struct TileData
 {
+    /// <summary>The sprite drawn in the cell.</summary>
     public Sprite? Sprite;
+    /// <summary>Tint of the tile.</summary>
     public Color Color;
 
     /// <summary>The tile's own transform inside its cell (the cell's transform matrix applies on top).</summary>
     public Matrix4x4 Transform;
+    /// <summary>Whether the cell is solid for the tilemap collider.</summary>
     public TileColliderType ColliderType;
 }
 
 /// <summary>The frames an animated tile shows in a cell, at a speed in frames per second.</summary>
 public struct TileAnimationData
 {
+    /// <summary>The frames shown in turn.</summary>
     public Sprite[]? Frames;
+    /// <summary>Frames a second.</summary>
     public float Speed;
 }
 
@@ -53,5 +58,6 @@ public abstract class TileBase
     {
     }
 
+    /// <inheritdoc/>
     public override string ToString() => Name;
 }

@@ -55,10 +55,13 @@ public sealed class Tilemap : Component
 
     internal Dictionary<Vector3Int, TileCell> Cells => _cells;
 
+    /// <summary>The tile in a cell, or null.</summary>
     public TileBase? GetTile(Vector3Int cell) => _cells.TryGetValue(cell, out var c) ? c.Tile : null;
 
+    /// <summary>The tile in a cell if it is of type T, or null.</summary>
     public T? GetTile<T>(Vector3Int cell) where T : TileBase => GetTile(cell) as T;
 
+    /// <summary>True when the cell holds a tile.</summary>
     public bool HasTile(Vector3Int cell) => _cells.ContainsKey(cell);
 
     /// <summary>Puts a tile in a cell; null clears the cell.</summary>
@@ -90,6 +93,7 @@ public sealed class Tilemap : Component
         }
     }
 
+    /// <summary>Sets many cells at once (null clears).</summary>
     public void SetTiles(Vector3Int[] positions, TileBase?[] tiles) => SetTiles(positions.AsSpan(), tiles.AsSpan());
 
     /// <summary>Puts one tile in every cell of the box (its x-y rectangle at the box's z); null clears the box.</summary>
@@ -161,12 +165,16 @@ public sealed class Tilemap : Component
     public float TileAge(Vector3Int cell) =>
         _cells.TryGetValue(cell, out var c) ? (float)(GameObject.Engine.TimeState.GameTime - c.PlacedAt) : -1f;
 
+    /// <summary>The world position of a cell's lower-left corner.</summary>
     public Vector3 CellToWorld(Vector3Int cell) => GridMath.CellToWorld(Transform, CellSize, cell);
 
+    /// <summary>The cell a world point lies in.</summary>
     public Vector3Int WorldToCell(Vector3 world) => GridMath.WorldToCell(Transform, CellSize, world);
 
+    /// <summary>The world position of a cell's centre.</summary>
     public Vector3 GetCellCenterWorld(Vector3Int cell) => GridMath.CellCenterWorld(Transform, CellSize, cell);
 
+    /// <summary>A cell's lower-left corner in the tilemap's local space.</summary>
     public Vector3 CellToLocal(Vector3Int cell) => GridMath.CellToLocal(CellSize, cell);
 
     internal Sprite? SpriteOf(Vector3Int cell, in TileCell c, Sprite? still)

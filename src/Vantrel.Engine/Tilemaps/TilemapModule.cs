@@ -53,6 +53,7 @@ public sealed class TilemapModule : EngineModule
 
     internal void Remove(TilemapRenderer r) => _renderers.Remove(r);
 
+    /// <inheritdoc/>
     protected internal override void OnComponentDestroyed(Component component)
     {
         if (component is TilemapRenderer r)

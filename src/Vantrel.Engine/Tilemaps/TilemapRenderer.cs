@@ -14,14 +14,17 @@ public sealed class TilemapRenderer : Renderer
     /// <summary>A tint over every tile's own colour.</summary>
     public Color Color { get; set; } = Color.White;
 
+    /// <summary>The tilemap drawn (on the same object).</summary>
     public Tilemap? Tilemap => _tilemap is { IsAlive: true } ? _tilemap : _tilemap = GetComponent<Tilemap>();
 
+    /// <inheritdoc/>
     protected internal override void OnEnable()
     {
         base.OnEnable();
         TilemapModule.Of(GameObject.Engine).Add(this);
     }
 
+    /// <inheritdoc/>
     protected internal override void OnDisable()
     {
         base.OnDisable();

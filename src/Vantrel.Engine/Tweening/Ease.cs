@@ -3,27 +3,49 @@ namespace Moravane.Vantrel.Engine;
 /// <summary>How a tween's progress is shaped over its duration.</summary>
 public enum Ease
 {
+    /// <summary>Constant speed.</summary>
     Linear,
+    /// <summary>Quadratic: starts slow.</summary>
     InQuad,
+    /// <summary>Quadratic: ends slow.</summary>
     OutQuad,
+    /// <summary>Quadratic: slow at both ends.</summary>
     InOutQuad,
+    /// <summary>Cubic: starts slow.</summary>
     InCubic,
+    /// <summary>Cubic: ends slow.</summary>
     OutCubic,
+    /// <summary>Cubic: slow at both ends.</summary>
     InOutCubic,
+    /// <summary>Sine: starts slow.</summary>
     InSine,
+    /// <summary>Sine: ends slow.</summary>
     OutSine,
+    /// <summary>Sine: slow at both ends.</summary>
     InOutSine,
+    /// <summary>Circular: starts slow.</summary>
     InCirc,
+    /// <summary>Circular: ends slow.</summary>
     OutCirc,
+    /// <summary>Circular: slow at both ends.</summary>
     InOutCirc,
+    /// <summary>Backs away first, by the overshoot.</summary>
     InBack,
+    /// <summary>Passes the end by the overshoot, then settles.</summary>
     OutBack,
+    /// <summary>Backs away first and passes the end.</summary>
     InOutBack,
+    /// <summary>Bounces at the start.</summary>
     InBounce,
+    /// <summary>Bounces at the end.</summary>
     OutBounce,
+    /// <summary>Bounces at both ends.</summary>
     InOutBounce,
+    /// <summary>Springs at the start.</summary>
     InElastic,
+    /// <summary>Springs at the end.</summary>
     OutElastic,
+    /// <summary>Springs at both ends.</summary>
     InOutElastic,
 }
 

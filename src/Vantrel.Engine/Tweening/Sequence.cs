@@ -76,10 +76,12 @@ public sealed class Sequence : Tween
         return this;
     }
 
+    /// <inheritdoc/>
     protected override void CaptureStart()
     {
     }
 
+    /// <inheritdoc/>
     protected override void Apply(float eased, int loop)
     {
         var time = (double)eased * Duration;

@@ -32,12 +32,15 @@ public abstract class Tween
     /// <summary>Seconds before the tween starts.</summary>
     public float Delay { get; internal set; }
 
+    /// <summary>How progress is shaped.</summary>
     public Ease Ease { get; internal set; } = Tweens.DefaultEase;
+    /// <summary>How far Back eases go past the end.</summary>
     public float Overshoot { get; internal set; } = Easing.DefaultOvershoot;
 
     /// <summary>How many times it runs; -1 without end.</summary>
     public int Loops { get; internal set; } = 1;
 
+    /// <summary>Restart, yoyo or incremental.</summary>
     public LoopType LoopType { get; internal set; }
 
     /// <summary>Driven by real time (runs while the time scale is 0) instead of game time.</summary>
@@ -46,6 +49,7 @@ public abstract class Tween
     /// <summary>What the tween animates (kill and complete by target find it); a component also ends it when destroyed.</summary>
     public object? Target { get; internal set; }
 
+    /// <summary>False while paused.</summary>
     public bool IsPlaying { get; private set; } = true;
 
     /// <summary>True until it completed (without loops left) or was killed.</summary>
@@ -70,10 +74,13 @@ public abstract class Tween
     /// <summary>True when the target is a component that was destroyed.</summary>
     internal bool TargetDead => Target is Component c && !c.IsAlive;
 
+    /// <summary>Stops the tween where it is until Play.</summary>
     public void Pause() => IsPlaying = false;
 
+    /// <summary>Resumes a paused tween.</summary>
     public void Play() => IsPlaying = true;
 
+    /// <summary>Pauses a playing tween or resumes a paused one.</summary>
     public void TogglePause() => IsPlaying = !IsPlaying;
 
     /// <summary>Stops the tween; with complete it jumps to its end first (and calls its completion).</summary>

@@ -30,6 +30,7 @@ public sealed class TweenManager : EngineModule
         }
     }
 
+    /// <inheritdoc/>
     protected internal override void OnLateFrame()
     {
         var gameDelta = Engine.TimeState.DeltaTime;
@@ -142,6 +143,7 @@ public sealed class TweenManager : EngineModule
         return n;
     }
 
+    /// <inheritdoc/>
     protected internal override void OnComponentDestroyed(Component component)
     {
         for (var i = 0; i < _active.Count; i++)

@@ -3,6 +3,7 @@ namespace Moravane.Vantrel.Engine;
 /// <summary>The fluent settings of tweens and sequences; each returns the tween it was called on.</summary>
 public static class TweenSettings
 {
+    /// <summary>Sets the ease (and the overshoot of Back eases).</summary>
     public static T SetEase<T>(this T tween, Ease ease, float overshoot = Easing.DefaultOvershoot) where T : Tween
     {
         tween.Ease = ease;
@@ -10,6 +11,7 @@ public static class TweenSettings
         return tween;
     }
 
+    /// <summary>Waits before starting, in the tween's own time.</summary>
     public static T SetDelay<T>(this T tween, float seconds) where T : Tween
     {
         tween.Delay = MathF.Max(0f, seconds);
@@ -38,24 +40,28 @@ public static class TweenSettings
         return tween;
     }
 
+    /// <summary>Called when the tween starts, after its delay.</summary>
     public static T OnStart<T>(this T tween, Action action) where T : Tween
     {
         tween.SetOnStart(action);
         return tween;
     }
 
+    /// <summary>Called after each update of the value.</summary>
     public static T OnUpdate<T>(this T tween, Action action) where T : Tween
     {
         tween.SetOnUpdate(action);
         return tween;
     }
 
+    /// <summary>Called when the tween completes.</summary>
     public static T OnComplete<T>(this T tween, Action action) where T : Tween
     {
         tween.SetOnComplete(action);
         return tween;
     }
 
+    /// <summary>Called when the tween is killed or completes.</summary>
     public static T OnKill<T>(this T tween, Action action) where T : Tween
     {
         tween.SetOnKill(action);

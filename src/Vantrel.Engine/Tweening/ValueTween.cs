@@ -35,6 +35,7 @@ public abstract class ValueTween<T> : Tween where T : struct
     /// <summary>The end is an offset from the start.</summary>
     internal void SetRelative() => _relative = true;
 
+    /// <inheritdoc/>
     protected override void CaptureStart()
     {
         if (!_hasFrom)
@@ -49,6 +50,7 @@ public abstract class ValueTween<T> : Tween where T : struct
         }
     }
 
+    /// <inheritdoc/>
     protected override void Apply(float eased, int loop)
     {
         var steps = LoopType == LoopType.Incremental ? loop : 0;
@@ -58,6 +60,7 @@ public abstract class ValueTween<T> : Tween where T : struct
     /// <summary>from + (to - from) * t, t unclamped (overshooting eases and incremental loops go past 1).</summary>
     protected abstract T At(T from, T to, float t);
 
+    /// <summary>a plus b (incremental loops and relative ends).</summary>
     protected abstract T Add(T a, T b);
 }
 
@@ -69,7 +72,9 @@ public sealed class FloatTween : ValueTween<float>
     {
     }
 
+    /// <inheritdoc/>
     protected override float At(float from, float to, float t) => from + (to - from) * t;
+    /// <inheritdoc/>
     protected override float Add(float a, float b) => a + b;
 }
 
@@ -81,7 +86,9 @@ public sealed class Vector2Tween : ValueTween<Vector2>
     {
     }
 
+    /// <inheritdoc/>
     protected override Vector2 At(Vector2 from, Vector2 to, float t) => from + (to - from) * t;
+    /// <inheritdoc/>
     protected override Vector2 Add(Vector2 a, Vector2 b) => a + b;
 }
 
@@ -93,7 +100,9 @@ public sealed class Vector3Tween : ValueTween<Vector3>
     {
     }
 
+    /// <inheritdoc/>
     protected override Vector3 At(Vector3 from, Vector3 to, float t) => from + (to - from) * t;
+    /// <inheritdoc/>
     protected override Vector3 Add(Vector3 a, Vector3 b) => a + b;
 }
 
@@ -105,8 +114,10 @@ public sealed class ColorTween : ValueTween<Color>
     {
     }
 
+    /// <inheritdoc/>
     protected override Color At(Color a, Color b, float t) =>
         new(a.R + (b.R - a.R) * t, a.G + (b.G - a.G) * t, a.B + (b.B - a.B) * t, a.A + (b.A - a.A) * t);
 
+    /// <inheritdoc/>
     protected override Color Add(Color a, Color b) => new(a.R + b.R, a.G + b.G, a.B + b.B, a.A + b.A);
 }

@@ -60,6 +60,7 @@ public sealed class Canvas : Component
         }
     }
 
+    /// <inheritdoc/>
     protected internal override void Awake()
     {
         if (Transform is not Engine.RectTransform)
@@ -70,10 +71,13 @@ public sealed class Canvas : Component
         RefreshRoot();
     }
 
+    /// <inheritdoc/>
     protected internal override void OnEnable() => UiModule.Current?.Register(this);
 
+    /// <inheritdoc/>
     protected internal override void OnDisable() => UiModule.Current?.Unregister(this);
 
+    /// <inheritdoc/>
     protected internal override void OnDestroy()
     {
         if (Transform is Engine.RectTransform rt && rt.RootCanvas == this)

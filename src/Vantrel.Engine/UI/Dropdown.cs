@@ -20,7 +20,9 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
     /// <summary>The font of the list's items (the caption's by default).</summary>
     public FontAsset? ItemFont { get; set; }
 
+    /// <summary>Background colour of the open list.</summary>
     public Color ListColor { get; set; } = new(0.12f, 0.14f, 0.2f, 0.96f);
+    /// <summary>Colour of the list's item texts.</summary>
     public Color ItemTextColor { get; set; } = Color.White;
 
     /// <summary>Called with the index when the choice changes.</summary>
@@ -55,8 +57,10 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
         }
     }
 
+    /// <inheritdoc/>
     protected internal override void Start() => RefreshShownValue();
 
+    /// <inheritdoc/>
     protected internal override void OnDisable()
     {
         base.OnDisable();

@@ -40,6 +40,7 @@ public abstract class Graphic : Component, IColorTarget
     /// <summary>The element's rectangle.</summary>
     public RectTransform RectTransform => Ui.Rect(GameObject);
 
+    /// <inheritdoc/>
     protected internal override void Awake() => Ui.Rect(GameObject);
 
     /// <summary>Marks cached geometry as stale (texts re-lay out their lines).</summary>

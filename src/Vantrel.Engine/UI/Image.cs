@@ -16,7 +16,9 @@ public enum ImageType
 /// <summary>The direction a filled image grows in.</summary>
 public enum FillMethod
 {
+    /// <summary>Fills from one side to the other.</summary>
     Horizontal,
+    /// <summary>Fills from the bottom or the top.</summary>
     Vertical,
     /// <summary>A full turn about the centre.</summary>
     Radial360,
@@ -25,9 +27,13 @@ public enum FillMethod
 /// <summary>Where a fill starts: Left/Right for horizontal, Bottom/Top for vertical, any side for radial.</summary>
 public enum FillOrigin
 {
+    /// <summary>The bottom edge.</summary>
     Bottom,
+    /// <summary>The right edge.</summary>
     Right,
+    /// <summary>The top edge.</summary>
     Top,
+    /// <summary>The left edge.</summary>
     Left,
 }
 
@@ -47,7 +53,9 @@ public sealed class Image : Graphic
         set => Sprite = string.IsNullOrEmpty(value) ? null : Resources.Load<Sprite>(value);
     }
 
+    /// <summary>Simple, sliced or filled.</summary>
     public ImageType Type { get; set; } = ImageType.Simple;
+    /// <summary>How a filled image fills.</summary>
     public FillMethod FillMethod { get; set; } = FillMethod.Radial360;
 
     /// <summary>Where the fill starts; for horizontal fills Left or Right, vertical Bottom or Top.</summary>

@@ -70,8 +70,10 @@ public sealed class InputField : Selectable, IPointerClickHandler
         OnEndEdit.Invoke(_text);
     }
 
+    /// <inheritdoc/>
     protected internal override void Start() => Show();
 
+    /// <inheritdoc/>
     protected internal override void Update()
     {
         if (!IsFocused || !IsInteractable())
@@ -104,6 +106,7 @@ public sealed class InputField : Selectable, IPointerClickHandler
         Text = text;
     }
 
+    /// <inheritdoc/>
     protected override void OnDeselected() => DeactivateInputField();
 
     void IPointerClickHandler.OnPointerClick(PointerEventData eventData)

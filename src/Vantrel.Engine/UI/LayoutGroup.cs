@@ -11,15 +11,19 @@ public sealed class LayoutGroup : Component
     /// <summary>A column (top to bottom) instead of a row (left to right).</summary>
     public bool Vertical { get; set; }
 
+    /// <summary>Gap between children.</summary>
     public float Spacing { get; set; }
 
     /// <summary>Padding: left, bottom, right, top.</summary>
     public Vector4 Padding { get; set; }
 
+    /// <summary>Where the children sit as a block.</summary>
     public TextAnchor ChildAlignment { get; set; } = TextAnchor.MiddleCenter;
 
+    /// <inheritdoc/>
     protected internal override void Awake() => Ui.Rect(GameObject);
 
+    /// <inheritdoc/>
     protected internal override void LateUpdate() => Arrange();
 
     /// <summary>Places the children now.</summary>

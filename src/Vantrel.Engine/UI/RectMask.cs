@@ -6,5 +6,6 @@ public sealed class RectMask : Component
     /// <summary>The clipping box in screen pixels.</summary>
     public Rect ScreenClipRect() => Ui.Rect(GameObject).ScreenRect();
 
+    /// <inheritdoc/>
     protected internal override void Awake() => Ui.Rect(GameObject);
 }

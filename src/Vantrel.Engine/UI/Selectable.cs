@@ -3,6 +3,7 @@ namespace Moravane.Vantrel.Engine;
 /// <summary>How a selectable shows its state.</summary>
 public enum Transition
 {
+    /// <summary>No change with the state.</summary>
     None,
     /// <summary>The target graphic is tinted with the state's colour.</summary>
     ColorTint,
@@ -13,22 +14,33 @@ public enum Transition
 /// <summary>The look states of a selectable.</summary>
 public enum SelectionState
 {
+    /// <summary>Nothing is happening.</summary>
     Normal,
+    /// <summary>The pointer is over it.</summary>
     Highlighted,
+    /// <summary>The pointer is down on it.</summary>
     Pressed,
+    /// <summary>It is the selected one.</summary>
     Selected,
+    /// <summary>It is not interactable.</summary>
     Disabled,
 }
 
 /// <summary>The tint of each state (multiplied with the graphic's own colour).</summary>
 public struct ColorBlock
 {
+    /// <summary>Tint when normal.</summary>
     public Color Normal;
+    /// <summary>Tint under the pointer.</summary>
     public Color Highlighted;
+    /// <summary>Tint while pressed.</summary>
     public Color Pressed;
+    /// <summary>Tint when selected.</summary>
     public Color Selected;
+    /// <summary>Tint when not interactable.</summary>
     public Color Disabled;
 
+    /// <summary>The usual tints: white, a little darker highlighted or selected, darker pressed, half-transparent grey disabled.</summary>
     public static ColorBlock Default => new()
     {
         Normal = Color.White,
@@ -38,6 +50,7 @@ public struct ColorBlock
         Disabled = new Color(0.78f, 0.78f, 0.78f, 0.5f),
     };
 
+    /// <summary>The tint for a state.</summary>
     public readonly Color Of(SelectionState s) => s switch
     {
         SelectionState.Highlighted => Highlighted,
@@ -51,9 +64,13 @@ public struct ColorBlock
 /// <summary>The sprites of a sprite-swap selectable's states other than normal (none keeps the normal sprite).</summary>
 public struct SpriteState
 {
+    /// <summary>Sprite under the pointer.</summary>
     public Sprite? Highlighted;
+    /// <summary>Sprite while pressed.</summary>
     public Sprite? Pressed;
+    /// <summary>Sprite when selected.</summary>
     public Sprite? Selected;
+    /// <summary>Sprite when not interactable.</summary>
     public Sprite? Disabled;
 }
 
@@ -80,7 +97,9 @@ public abstract class Selectable : Component, IPointerEnterHandler, IPointerExit
         set { _interactable = value; Refresh(); }
     }
 
+    /// <summary>How the look follows the state.</summary>
     public Transition Transition { get; set; } = Transition.ColorTint;
+    /// <summary>The tints of a colour-tint transition.</summary>
     public ColorBlock Colors { get; set; } = ColorBlock.Default;
 
     /// <summary>The state sprites of a sprite swap.</summary>
@@ -137,10 +156,13 @@ public abstract class Selectable : Component, IPointerEnterHandler, IPointerExit
         Refresh();
     }
 
+    /// <inheritdoc/>
     protected internal override void Awake() => Ui.Rect(GameObject);
 
+    /// <inheritdoc/>
     protected internal override void OnEnable() => Refresh();
 
+    /// <inheritdoc/>
     protected internal override void OnDisable()
     {
         _hovered = false;

@@ -36,6 +36,7 @@ public sealed class Toggle : Selectable, IPointerClickHandler
         }
     }
 
+    /// <inheritdoc/>
     protected internal override void Start() => Set(_isOn, false);
 
     void IPointerClickHandler.OnPointerClick(PointerEventData eventData)

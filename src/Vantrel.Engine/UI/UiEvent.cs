@@ -7,14 +7,17 @@ public sealed class UiEvent
     private Action[] _snapshot = [];
     private bool _changed;
 
+    /// <summary>How many listeners there are.</summary>
     public int ListenerCount => _listeners.Count;
 
+    /// <summary>Adds a listener (called in the order added).</summary>
     public void AddListener(Action listener)
     {
         _listeners.Add(listener);
         _changed = true;
     }
 
+    /// <summary>Removes one listener.</summary>
     public void RemoveListener(Action listener)
     {
         if (_listeners.Remove(listener))
@@ -23,6 +26,7 @@ public sealed class UiEvent
         }
     }
 
+    /// <summary>Removes every listener.</summary>
     public void RemoveAllListeners()
     {
         _listeners.Clear();
@@ -59,14 +63,17 @@ public sealed class UiEvent<T>
     private Action<T>[] _snapshot = [];
     private bool _changed;
 
+    /// <summary>How many listeners there are.</summary>
     public int ListenerCount => _listeners.Count;
 
+    /// <summary>Adds a listener (called in the order added).</summary>
     public void AddListener(Action<T> listener)
     {
         _listeners.Add(listener);
         _changed = true;
     }
 
+    /// <summary>Removes one listener.</summary>
     public void RemoveListener(Action<T> listener)
     {
         if (_listeners.Remove(listener))
@@ -75,12 +82,14 @@ public sealed class UiEvent<T>
         }
     }
 
+    /// <summary>Removes every listener.</summary>
     public void RemoveAllListeners()
     {
         _listeners.Clear();
         _changed = true;
     }
 
+    /// <summary>Calls every listener with the value.</summary>
     public void Invoke(T value)
     {
         if (_changed)

@@ -18,6 +18,7 @@ public sealed class UiModule : EngineModule
     private readonly Dictionary<Canvas, int> _order = new();
     private readonly CanvasOrder _comparer;
 
+    /// <summary>Creates the module with its event system.</summary>
     public UiModule()
     {
         _events = new EventSystem(this);
@@ -58,6 +59,7 @@ public sealed class UiModule : EngineModule
         _order.Remove(canvas);
     }
 
+    /// <inheritdoc/>
     protected internal override void OnPointerEvents()
     {
         RefreshScreen();
@@ -65,6 +67,7 @@ public sealed class UiModule : EngineModule
         Engine.PointerOverUi = _events.PointerOverUi;
     }
 
+    /// <inheritdoc/>
     protected internal override void OnBuildDrawList(DrawList list)
     {
         RefreshScreen();
@@ -248,6 +251,7 @@ public sealed class UiModule : EngineModule
         }
     }
 
+    /// <inheritdoc/>
     protected internal override void OnComponentDestroyed(Component component)
     {
         if (component is Canvas c)

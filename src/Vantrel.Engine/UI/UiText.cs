@@ -5,21 +5,32 @@ namespace Moravane.Vantrel.Engine;
 /// <summary>The nine places a text can sit in its rectangle.</summary>
 public enum TextAnchor
 {
+    /// <summary>Top left.</summary>
     UpperLeft,
+    /// <summary>Top centre.</summary>
     UpperCenter,
+    /// <summary>Top right.</summary>
     UpperRight,
+    /// <summary>Middle left.</summary>
     MiddleLeft,
+    /// <summary>Centre.</summary>
     MiddleCenter,
+    /// <summary>Middle right.</summary>
     MiddleRight,
+    /// <summary>Bottom left.</summary>
     LowerLeft,
+    /// <summary>Bottom centre.</summary>
     LowerCenter,
+    /// <summary>Bottom right.</summary>
     LowerRight,
 }
 
 /// <summary>Regular or bold.</summary>
 public enum FontStyle
 {
+    /// <summary>Regular.</summary>
     Normal,
+    /// <summary>Bold (the font's bold file when it has one, else drawn twice).</summary>
     Bold,
 }
 
@@ -90,12 +101,14 @@ public sealed class UiText : Graphic
         set { _fontSize = MathF.Max(0f, value); _layoutDirty = true; }
     }
 
+    /// <summary>Regular or bold.</summary>
     public FontStyle FontStyle
     {
         get => _style;
         set { _style = value; _layoutDirty = true; }
     }
 
+    /// <summary>Where the lines sit in the rectangle.</summary>
     public TextAnchor Alignment { get; set; } = TextAnchor.UpperLeft;
 
     /// <summary>Whether lines wrap at the rectangle's width.</summary>
@@ -105,6 +118,7 @@ public sealed class UiText : Graphic
         set { _wrap = value; _layoutDirty = true; }
     }
 
+    /// <summary>Whether lines past the rectangle's bottom are drawn (Overflow) or left out (Truncate).</summary>
     public VerticalWrapMode VerticalOverflow { get; set; } = VerticalWrapMode.Overflow;
 
     /// <summary>Line height as a multiple of the font's line height.</summary>
@@ -359,9 +373,17 @@ public sealed class UiText : Graphic
             1 => r.Center.Y + block / 2f,
             _ => r.YMin + block,
         };
-        var yAxis = new Vector2(world.M21, world.M22);
-        var pixelSize = _fontSize * yAxis.Length();
-        var rotation = -MathF.Atan2(world.M12, world.M11) * Mathf.Rad2Deg;
+        // Glyphs are drawn at the size of the longer axis and the line's matrix squeezes the other one, so a tilted
+        // text narrows (or flattens) and a mirrored one turns over instead of standing on its head.
+        var axisScale = MathF.Max(new Vector2(world.M11, world.M12).Length(), new Vector2(world.M21, world.M22).Length());
+        var pixelSize = _fontSize * axisScale;
+        if (pixelSize < 0.01f)
+        {
+            return;
+        }
+
+        var glyphToLocal = Matrix3x2.CreateScale(1f / axisScale, -1f / axisScale);
+        var localToScreen = world * Matrix3x2.CreateScale(1f, -1f) * Matrix3x2.CreateTranslation(0f, h);
         for (var i = 0; i < count; i++)
         {
             var w = _lineWidths[i];
@@ -371,17 +393,17 @@ public sealed class UiText : Graphic
                 1 => r.Center.X - w / 2f,
                 _ => r.XMax - w,
             };
-            var pos = ToScreen(world, new Vector2(x, top - i * lineHeight), h);
-            AddLine(list, font, _lines[i], pos, pixelSize, rotation);
+            var y = top - i * lineHeight;
+            AddLine(list, font, _lines[i], glyphToLocal * Matrix3x2.CreateTranslation(x, y) * localToScreen, pixelSize);
             if (_fauxBold)
             {
-                var offset = ToScreen(world, new Vector2(x + FauxBoldOffset, top - i * lineHeight), h);
-                AddLine(list, font, _lines[i], offset, pixelSize, rotation);
+                AddLine(list, font, _lines[i],
+                    glyphToLocal * Matrix3x2.CreateTranslation(x + FauxBoldOffset, y) * localToScreen, pixelSize);
             }
         }
     }
 
-    private void AddLine(DrawList list, FontAsset font, string line, Vector2 pos, float size, float rotation)
+    private void AddLine(DrawList list, FontAsset font, string line, in Matrix3x2 lineToScreen, float size)
     {
         if (line.Length == 0)
         {
@@ -392,8 +414,9 @@ public sealed class UiText : Graphic
         c.Text = line;
         c.Font = font;
         c.FontSize = size;
-        c.Position = pos;
-        c.Rotation = rotation;
+        c.TextMatrix = lineToScreen;
+        c.Position = lineToScreen.Translation;
+        c.Rotation = MathF.Atan2(lineToScreen.M12, lineToScreen.M11) * Mathf.Rad2Deg;
         c.Color = DrawColor;
     }
 }

@@ -18,6 +18,20 @@ public sealed class AdvertisingTests : EngineTestBase
 
     private readonly Listener _listener = new();
 
+    /// <summary>Stands for the game's pause, which toggles on the back key in Update.</summary>
+    private sealed class BackKeyCounter : Component
+    {
+        public Action Pressed = () => { };
+
+        protected internal override void Update()
+        {
+            if (Input.GetKeyDown(KeyCode.Escape))
+            {
+                Pressed();
+            }
+        }
+    }
+
     private AdvertisingService Ads => Host.Engine.Module<AdvertisingService>();
 
     private void InitializeAndWait()
@@ -75,15 +89,23 @@ public sealed class AdvertisingTests : EngineTestBase
             Host.Tap(Ui.Rect(close.GameObject).LocalToScreen(Vector2.Zero));
             Assert.Equal(["start video", "Skipped video"], _listener.Heard);
         });
-        Host.Step("a rewarded one closed by the back key is skipped too", () =>
+        var gameBackPresses = 0;
+        Host.Step("a rewarded one closed by the back key is skipped too, and the game does not see that press", () =>
         {
             Host.RunFrame();
+            new GameObject("pause").AddComponent<BackKeyCounter>().Pressed = () => gameBackPresses++;
             _listener.Heard.Clear();
             Ads.Show("reward");
             Host.PressKey(KeyCode.Escape);
             Assert.Equal(["start reward", "Skipped reward"], _listener.Heard);
+            Assert.Equal(0, gameBackPresses);
             Host.RunSeconds(Ads.AdSeconds);
             Assert.Equal(2, _listener.Heard.Count);
+        });
+        Host.Step("with no advertisement up the game hears the back key", () =>
+        {
+            Host.PressKey(KeyCode.Escape);
+            Assert.Equal(1, gameBackPresses);
         });
     }
 

@@ -114,19 +114,30 @@ public sealed class QueryTests : PhysicsTestBase
         });
     }
 
-    [Fact]
-    public void QueriesSeeTransformsMovedSinceTheLastStep()
+    [Theory]
+    [InlineData(5)]
+    [InlineData(400)]
+    public void QueriesSeeTransformsMovedSinceTheLastStep(int restingSteps)
     {
         BoxCollider wall = null!;
-        Host.Step("a wall that has rested a while", () =>
+        GameObject room = null!;
+        Host.Step("a wall without a body, in a room, that has rested a while", () =>
         {
+            room = new GameObject("room");
             wall = Box("wall", Vector2.Zero, Vector2.One, Wall);
-            Steps(5);
+            wall.Transform.SetParent(room.Transform);
+            Steps(restingSteps);
+        });
+        Host.Step("the room moved, queries see the wall there at once", () =>
+        {
+            room.Transform.Position = new Vector3(10f, 0f, 0f);
+            Assert.Null(Physics2D.OverlapPoint(Vector2.Zero));
+            Assert.Equal(wall, Physics2D.OverlapPoint(new Vector2(10f, 0f)));
         });
         Host.Step("moved and resized, queries see it at once", () =>
         {
             wall.Transform.Position = new Vector3(20f, 0f, 0f);
-            Assert.Null(Physics2D.OverlapPoint(Vector2.Zero));
+            Assert.Null(Physics2D.OverlapPoint(new Vector2(10f, 0f)));
             Assert.Equal(wall, Physics2D.OverlapPoint(new Vector2(20f, 0f)));
             wall.Size = new Vector2(4f, 1f);
             Assert.Equal(wall, Physics2D.OverlapPoint(new Vector2(21.9f, 0f)));

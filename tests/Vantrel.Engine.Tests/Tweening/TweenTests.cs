@@ -109,6 +109,36 @@ public sealed class TweenTests : EngineTestBase
         });
     }
 
+    [Theory]
+    [InlineData("image")]
+    [InlineData("text")]
+    [InlineData("sprite")]
+    public void ColourAndFadeReachImagesTextsAndSprites(string kind)
+    {
+        IColorTarget target = null!;
+        Host.Step("a white " + kind + " turned red and faded out over one second", () =>
+        {
+            var canvas = Ui.CreateCanvas();
+            target = kind switch
+            {
+                "image" => Ui.CreateObject("image", canvas.Transform).AddComponent<Image>(),
+                "text" => Ui.CreateObject("text", canvas.Transform).AddComponent<UiText>(),
+                _ => new GameObject("sprite").AddComponent<SpriteRenderer>(),
+            };
+            target.TweenColor(new Color(1f, 0f, 0f, 1f), 1f).SetEase(Ease.Linear);
+            Host.RunSeconds(1f);
+            target.TweenFade(0f, 1f).SetEase(Ease.Linear);
+        });
+        Host.Step("halfway through the fade it is red at half alpha, then clear", () =>
+        {
+            Host.RunSeconds(0.5f);
+            Assert.Equal(0f, target.Color.G, 3);
+            Assert.Equal(0.5f, target.Color.A, 2);
+            Host.RunSeconds(0.6f);
+            Assert.Equal(0f, target.Color.A, 3);
+        });
+    }
+
     [Fact]
     public void TweenDiesWithItsTarget()
     {
@@ -129,6 +159,9 @@ public sealed class TweenTests : EngineTestBase
             GameObject.Destroy(t.GameObject);
             GameObject.Destroy(image);
             Host.RunFrame();
+            Assert.False(Tweens.IsTweening(t));
+            Assert.False(Tweens.IsTweening(image));
+            Assert.Equal(["kill"], _calls);
             var x = t.LocalPosition.X;
             Host.RunSeconds(1f);
             Assert.False(move.IsActive);

@@ -108,4 +108,36 @@ public sealed class TextTests : EngineTestBase
             Assert.Equal(new Color(1f, 0.5f, 0f), cmd.Color);
         });
     }
+    // The same upper-left "Hello" field, turned over or tilted: where the line's start, its end (65.32 pixels along)
+    // and a point 30 pixels down its first letter land on the screen.
+    [Theory]
+    [InlineData("plain", 1f, 0f, 0f, 210f, 275.32f, 590f, 620f)]
+    [InlineData("mirrored", -1f, 0f, 0f, 510f, 444.68f, 590f, 620f)]
+    [InlineData("tilted 60 about y", 1f, 0f, 60f, 285f, 317.66f, 590f, 620f)]
+    [InlineData("tilted 60 about x", 1f, 60f, 0f, 210f, 275.32f, 615f, 630f)]
+    public void MirroredAndTiltedTextIsTurnedOverOrSqueezed(string what, float scaleX, float tiltX, float tiltY,
+        float startX, float endX, float topY, float downY)
+    {
+        Host.Step("draw the " + what + " line", () =>
+        {
+            var t = MakeText("Hello", new Vector2(300, 100));
+            t.Alignment = TextAnchor.UpperLeft;
+            t.Transform.LocalScale = new Vector3(scaleX, 1f, 1f);
+            t.Transform.LocalEulerAngles = new Vector3(tiltX, tiltY, 0f);
+            Host.RunFrame();
+        });
+        Host.Step("the line's own pixels map where the turned field puts them", () =>
+        {
+            var cmd = Assert.Single(Host.Renderer.LastFrame, c => c.Kind == DrawKind.Text);
+            var glyphPixelsPerUnit = cmd.FontSize / 30f;
+            var start = Vector2.Transform(Vector2.Zero, cmd.TextMatrix);
+            var end = Vector2.Transform(new Vector2(5191 * 30f / UnitSize * glyphPixelsPerUnit, 0f), cmd.TextMatrix);
+            var down = Vector2.Transform(new Vector2(0f, 30f * glyphPixelsPerUnit), cmd.TextMatrix);
+            Assert.Equal(startX, start.X, 1);
+            Assert.Equal(endX, end.X, 1);
+            Assert.Equal(topY, start.Y, 1);
+            Assert.Equal(downY, down.Y, 1);
+            Assert.Equal(start, cmd.Position);
+        });
+    }
 }
