@@ -51,9 +51,6 @@ public class CompositeCollider : Collider
         return _rects.Count;
     }
 
-    internal void SetRectanglesFromSource(List<Rect> rects)
-    {
-        _rects.Clear();
-        _rects.AddRange(rects);
-    }
+    /// <summary>The rectangle list itself, for a derived collider that edits it in place (a changed entry is re-filed alone).</summary>
+    internal List<Rect> SourceRects => _rects;
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Moravane.Vantrel.Engine;
 
@@ -9,6 +10,7 @@ namespace Moravane.Vantrel.Engine;
 public sealed class Tilemap : Component
 {
     private readonly Dictionary<Vector3Int, TileCell> _cells = new();
+    private readonly TileRows _rows = new();
     private Grid? _grid;
     private bool _gridLooked;
     private BoundsInt _bounds;
@@ -45,7 +47,7 @@ public sealed class Tilemap : Component
         {
             if (_boundsDirty)
             {
-                _bounds = ComputeBounds();
+                _bounds = _rows.Bounds(_cells);
                 _boundsDirty = false;
             }
 
@@ -54,6 +56,12 @@ public sealed class Tilemap : Component
     }
 
     internal Dictionary<Vector3Int, TileCell> Cells => _cells;
+
+    /// <summary>The cells counted per row and z layer.</summary>
+    internal TileRows Rows => _rows;
+
+    /// <summary>Told the row of every cell whose tile changed (the collider re-merges only those rows).</summary>
+    internal event Action<int>? RowChanged;
 
     /// <summary>The tile in a cell, or null.</summary>
     public TileBase? GetTile(Vector3Int cell) => _cells.TryGetValue(cell, out var c) ? c.Tile : null;
@@ -67,7 +75,7 @@ public sealed class Tilemap : Component
     /// <summary>Puts a tile in a cell; null clears the cell.</summary>
     public void SetTile(Vector3Int cell, TileBase? tile)
     {
-        if (Put(cell, tile))
+        if (Put(cell, tile, Now))
         {
             Changed();
         }
@@ -82,9 +90,10 @@ public sealed class Tilemap : Component
         }
 
         var any = false;
+        var now = Now;
         for (var i = 0; i < positions.Length; i++)
         {
-            any |= Put(positions[i], tiles[i]);
+            any |= Put(positions[i], tiles[i], now);
         }
 
         if (any)
@@ -100,11 +109,18 @@ public sealed class Tilemap : Component
     public void BoxFill(BoundsInt area, TileBase? tile)
     {
         var any = false;
+        var now = Now;
         for (var y = area.YMin; y < area.YMax; y++)
         {
+            if (tile == null && !_rows.TryGetSpan(y, out _, out _))
+            {
+                // Clearing a row that holds nothing: skip its cells.
+                continue;
+            }
+
             for (var x = area.XMin; x < area.XMax; x++)
             {
-                any |= Put(new Vector3Int(x, y, area.ZMin), tile);
+                any |= Put(new Vector3Int(x, y, area.ZMin), tile, now);
             }
         }
 
@@ -122,7 +138,16 @@ public sealed class Tilemap : Component
             return;
         }
 
+        if (RowChanged != null)
+        {
+            foreach (var y in _rows.Rows)
+            {
+                RowChanged(y);
+            }
+        }
+
         _cells.Clear();
+        _rows.Clear();
         Changed();
     }
 
@@ -190,25 +215,38 @@ public sealed class Tilemap : Component
         return frames[(int)(index % frames.Length)];
     }
 
-    private bool Put(Vector3Int cell, TileBase? tile)
+    private double Now => GameObject.Engine.TimeState.GameTime;
+
+    private bool Put(Vector3Int cell, TileBase? tile, double now)
     {
         if (tile == null)
         {
-            return _cells.Remove(cell);
-        }
-
-        if (_cells.TryGetValue(cell, out var old))
-        {
-            if (old.Tile == tile)
+            if (!_cells.Remove(cell))
             {
                 return false;
             }
 
-            _cells[cell] = old with { Tile = tile, PlacedAt = GameObject.Engine.TimeState.GameTime };
-            return true;
+            _rows.Removed(cell);
+        }
+        else
+        {
+            ref var slot = ref CollectionsMarshal.GetValueRefOrAddDefault(_cells, cell, out var existed);
+            if (!existed)
+            {
+                slot = new TileCell(tile, Matrix4x4.Identity, now);
+                _rows.Added(cell);
+            }
+            else if (slot.Tile == tile)
+            {
+                return false;
+            }
+            else
+            {
+                slot = slot with { Tile = tile, PlacedAt = now };
+            }
         }
 
-        _cells[cell] = new TileCell(tile, Matrix4x4.Identity, GameObject.Engine.TimeState.GameTime);
+        RowChanged?.Invoke(cell.Y);
         return true;
     }
 
@@ -216,28 +254,6 @@ public sealed class Tilemap : Component
     {
         TilesVersion++;
         _boundsDirty = true;
-    }
-
-    private BoundsInt ComputeBounds()
-    {
-        if (_cells.Count == 0)
-        {
-            return default;
-        }
-
-        int minX = int.MaxValue, minY = int.MaxValue, minZ = int.MaxValue;
-        int maxX = int.MinValue, maxY = int.MinValue, maxZ = int.MinValue;
-        foreach (var p in _cells.Keys)
-        {
-            minX = Math.Min(minX, p.X);
-            minY = Math.Min(minY, p.Y);
-            minZ = Math.Min(minZ, p.Z);
-            maxX = Math.Max(maxX, p.X);
-            maxY = Math.Max(maxY, p.Y);
-            maxZ = Math.Max(maxZ, p.Z);
-        }
-
-        return new BoundsInt(minX, minY, minZ, maxX - minX + 1, maxY - minY + 1, maxZ - minZ + 1);
     }
 }
 

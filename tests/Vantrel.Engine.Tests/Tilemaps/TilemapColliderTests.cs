@@ -117,4 +117,132 @@ public sealed class TilemapColliderTests : PhysicsTestBase
             Assert.Single(collider.Rectangles);
         });
     }
+
+    [Fact]
+    public void RandomEditsReMergeOnlyTheirBandsAndKeepTheColliderExact()
+    {
+        // Rows -8..23 span four bands; single cells also land in a sparse strip right of the rows, whose cells come
+        // and go at the ends of their rows. The shadow holds what each cell should be after every edit.
+        const int width = 12, sparse = 24, yMin = -8, yMax = 24;
+        var rng = new Random(8);
+        var shadow = new Dictionary<(int X, int Y), Tile>();
+        var resting = new Vector3Int(3, 4);
+        Tilemap map = null!;
+        TilemapCollider collider = null!;
+        ContactRecorder cat = null!;
+        Host.Step("an empty wall map, its collider, and a body resting in one solid cell", () =>
+        {
+            map = TilemapTests.MakeMap("walls", Wall);
+            collider = map.AddComponent<TilemapCollider>();
+            Put(resting.X, resting.Y, Solid);
+            var body = Box("cat", new Vector2(3.5f, 4.5f), new Vector2(0.5f, 0.5f), Player, body: RigidbodyType.Kinematic);
+            cat = body.AddComponent<ContactRecorder>();
+            Steps(1);
+        });
+        Host.Step("150 seeded edits: single cells, whole rows, cleared and filled boxes", () =>
+        {
+            for (var edit = 0; edit < 150; edit++)
+            {
+                var before = RectsByBand();
+                var touched = new HashSet<int>();
+                var kind = rng.Next(20);
+                if (kind < 12)
+                {
+                    var (x, y) = (rng.Next(sparse), rng.Next(yMin, yMax));
+                    Put(x, y, RandomTile());
+                    touched.Add(y >> 3);
+                }
+                else if (kind < 16)
+                {
+                    var y = rng.Next(yMin, yMax);
+                    var cells = Enumerable.Range(0, width).Select(x => new Vector3Int(x, y)).ToArray();
+                    var tiles = cells.Select(_ => (TileBase?)RandomTile()).ToArray();
+                    map.SetTiles(cells, tiles);
+                    for (var x = 0; x < width; x++)
+                    {
+                        Shadow(x, y, (Tile?)tiles[x]);
+                    }
+
+                    touched.Add(y >> 3);
+                }
+                else
+                {
+                    var fill = kind == 19 ? Solid : null;
+                    var (x0, y0) = (rng.Next(width), rng.Next(yMin, yMax));
+                    var (w, h) = (rng.Next(1, width - x0 + 1), rng.Next(1, 12));
+                    map.BoxFill(new BoundsInt(x0, y0, 0, w, h, 1), fill);
+                    for (var y = y0; y < y0 + h; y++)
+                    {
+                        touched.Add(y >> 3);
+                        for (var x = x0; x < x0 + w; x++)
+                        {
+                            Shadow(x, y, fill);
+                        }
+                    }
+                }
+
+                // The resting cell is put back at once, so the body never stops touching the walls.
+                Put(resting.X, resting.Y, Solid);
+                touched.Add(resting.Y >> 3);
+                AssertExact(edit);
+                var after = RectsByBand();
+                foreach (var band in before.Keys.Union(after.Keys).Where(b => !touched.Contains(b)))
+                {
+                    Assert.Equal(before.GetValueOrDefault(band, ""), after.GetValueOrDefault(band, ""));
+                }
+
+                Steps(1);
+            }
+        });
+        Host.Step("the body's pair with the walls lived through every rebuild of its band", () =>
+        {
+            Assert.Equal(1, cat.Count("ContactEnter:walls"));
+            Assert.Equal(0, cat.Count("ContactExit:walls"));
+        });
+
+        Tile? RandomTile() => rng.Next(3) switch { 0 => Solid, 1 => Floor, _ => null };
+
+        void Shadow(int x, int y, Tile? tile)
+        {
+            if (tile == null)
+            {
+                shadow.Remove((x, y));
+            }
+            else
+            {
+                shadow[(x, y)] = tile;
+            }
+        }
+
+        void Put(int x, int y, Tile? tile)
+        {
+            map.SetTile(new Vector3Int(x, y), tile);
+            Shadow(x, y, tile);
+        }
+
+        // Each band's rectangles as one sorted text, to compare bands before and after an edit.
+        Dictionary<int, string> RectsByBand() => collider.Rectangles
+            .GroupBy(r => (int)MathF.Floor(r.Y) >> 3)
+            .ToDictionary(g => g.Key, g => string.Join(" ", g.Select(r => r.ToString()).Order()));
+
+        void AssertExact(int edit)
+        {
+            var solid = shadow.Count(kv => kv.Value == Solid);
+            Assert.True(solid == (int)collider.Rectangles.Sum(r => r.Width * r.Height), $"edit {edit}: rectangles overlap or miss cells");
+            for (var y = yMin - 1; y <= yMax; y++)
+            {
+                for (var x = -1; x <= sparse; x++)
+                {
+                    var inside = Physics2D.OverlapPoint(new Vector2(x + 0.5f, y + 0.5f), 1 << Wall) == collider;
+                    Assert.True(shadow.GetValueOrDefault((x, y)) == Solid == inside, $"edit {edit}: cell ({x}, {y})");
+                }
+            }
+
+            var expected = shadow.Count == 0
+                ? default
+                : new BoundsInt(shadow.Keys.Min(c => c.X), shadow.Keys.Min(c => c.Y), 0,
+                    shadow.Keys.Max(c => c.X) - shadow.Keys.Min(c => c.X) + 1, shadow.Keys.Max(c => c.Y) - shadow.Keys.Min(c => c.Y) + 1, 1);
+            Assert.Equal(expected, map.CellBounds);
+        }
+    }
 }

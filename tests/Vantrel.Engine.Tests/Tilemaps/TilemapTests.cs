@@ -51,6 +51,12 @@ public sealed class TilemapTests : EngineTestBase
             map.BoxFill(new BoundsInt(5, 5, 0, 2, 2, 1), ice);
             Assert.Equal(6, map.TileCount);
         });
+        Host.Step("clearing the last cell of each of the top rows narrows the bounds", () =>
+        {
+            map.SetTile(new Vector3Int(6, 5), null);
+            map.SetTile(new Vector3Int(6, 6), null);
+            Assert.Equal(new BoundsInt(0, 4, 0, 6, 3, 1), map.CellBounds);
+        });
         Host.Step("clear all", () =>
         {
             map.ClearAllTiles();
