@@ -10,10 +10,11 @@ namespace Moravane.Vantrel.Engine;
 internal sealed class TileRows
 {
     private readonly Dictionary<int, RowSpan> _rows = new();
-    private readonly Dictionary<int, int> _layers = new();
+    // Nearly every map has one layer: a short list beats a dictionary on every tile written.
+    private readonly List<LayerCount> _layers = new();
 
-    /// <summary>The z layers that hold at least one tile.</summary>
-    public Dictionary<int, int>.KeyCollection Layers => _layers.Keys;
+    /// <summary>The z layers that hold at least one tile, with their counts.</summary>
+    public ReadOnlySpan<LayerCount> Layers => CollectionsMarshal.AsSpan(_layers);
 
     /// <summary>The rows that hold at least one tile.</summary>
     public Dictionary<int, RowSpan>.KeyCollection Rows => _rows.Keys;
@@ -32,7 +33,7 @@ internal sealed class TileRows
             row = new RowSpan { Count = 1, MinX = cell.X, MaxX = cell.X };
         }
 
-        CollectionsMarshal.GetValueRefOrAddDefault(_layers, cell.Z, out _)++;
+        AddToLayer(cell.Z, 1);
     }
 
     public void Removed(Vector3Int cell)
@@ -48,11 +49,24 @@ internal sealed class TileRows
             row.Loose = true;
         }
 
-        ref var layer = ref CollectionsMarshal.GetValueRefOrNullRef(_layers, cell.Z);
-        if (--layer == 0)
+        AddToLayer(cell.Z, -1);
+    }
+
+    /// <summary>Several tiles of one row and layer, all between x0 and x1, were removed at once.</summary>
+    public void RemovedRange(int y, int z, int count, int x0, int x1)
+    {
+        ref var row = ref CollectionsMarshal.GetValueRefOrNullRef(_rows, y);
+        row.Count -= count;
+        if (row.Count == 0)
         {
-            _layers.Remove(cell.Z);
+            _rows.Remove(y);
         }
+        else if (x0 <= row.MinX || x1 >= row.MaxX)
+        {
+            row.Loose = true;
+        }
+
+        AddToLayer(z, -count);
     }
 
     public void Clear()
@@ -84,10 +98,10 @@ internal sealed class TileRows
 
         int minX = int.MaxValue, minY = int.MaxValue, minZ = int.MaxValue;
         int maxX = int.MinValue, maxY = int.MinValue, maxZ = int.MinValue;
-        foreach (var z in _layers.Keys)
+        foreach (var layer in _layers)
         {
-            minZ = Math.Min(minZ, z);
-            maxZ = Math.Max(maxZ, z);
+            minZ = Math.Min(minZ, layer.Z);
+            maxZ = Math.Max(maxZ, layer.Z);
         }
 
         foreach (var y in _rows.Keys)
@@ -123,11 +137,31 @@ internal sealed class TileRows
         row.Loose = false;
     }
 
+    private void AddToLayer(int z, int delta)
+    {
+        var layers = CollectionsMarshal.AsSpan(_layers);
+        for (var i = 0; i < layers.Length; i++)
+        {
+            if (layers[i].Z == z)
+            {
+                layers[i].Count += delta;
+                if (layers[i].Count == 0)
+                {
+                    _layers.RemoveAt(i);
+                }
+
+                return;
+            }
+        }
+
+        _layers.Add(new LayerCount { Z = z, Count = delta });
+    }
+
     private bool HasAny(int x, int y, Dictionary<Vector3Int, TileCell> cells)
     {
-        foreach (var z in _layers.Keys)
+        foreach (var layer in _layers)
         {
-            if (cells.ContainsKey(new Vector3Int(x, y, z)))
+            if (cells.ContainsKey(new Vector3Int(x, y, layer.Z)))
             {
                 return true;
             }
@@ -135,6 +169,13 @@ internal sealed class TileRows
 
         return false;
     }
+}
+
+/// <summary>How many tiles one z layer holds.</summary>
+internal struct LayerCount
+{
+    public int Z;
+    public int Count;
 }
 
 /// <summary>How many tiles a row holds and the x span they lie in.</summary>

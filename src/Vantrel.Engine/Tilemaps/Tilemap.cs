@@ -47,7 +47,9 @@ public sealed class Tilemap : Component
         {
             if (_boundsDirty)
             {
+                var t0 = System.Diagnostics.Stopwatch.GetTimestamp();
                 _bounds = _rows.Bounds(_cells);
+                Prof.Bounds += System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
                 _boundsDirty = false;
             }
 
@@ -77,6 +79,7 @@ public sealed class Tilemap : Component
     {
         if (Put(cell, tile, Now))
         {
+            RowChanged?.Invoke(cell.Y);
             Changed();
         }
     }
@@ -88,12 +91,28 @@ public sealed class Tilemap : Component
         {
             throw new ArgumentException("SetTiles needs one tile per position.");
         }
+        var t0 = System.Diagnostics.Stopwatch.GetTimestamp();
+        try { SetTilesInner(positions, tiles); } finally { Prof.SetTiles += System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds; }
+    }
+
+    private void SetTilesInner(ReadOnlySpan<Vector3Int> positions, ReadOnlySpan<TileBase?> tiles)
+    {
 
         var any = false;
         var now = Now;
+        var told = int.MinValue;
         for (var i = 0; i < positions.Length; i++)
         {
-            any |= Put(positions[i], tiles[i], now);
+            var cell = positions[i];
+            if (Put(cell, tiles[i], now))
+            {
+                any = true;
+                if (cell.Y != told && RowChanged != null)
+                {
+                    told = cell.Y;
+                    RowChanged(told);
+                }
+            }
         }
 
         if (any)
@@ -108,19 +127,33 @@ public sealed class Tilemap : Component
     /// <summary>Puts one tile in every cell of the box (its x-y rectangle at the box's z); null clears the box.</summary>
     public void BoxFill(BoundsInt area, TileBase? tile)
     {
+        var t0 = System.Diagnostics.Stopwatch.GetTimestamp();
+        try { BoxInner(area, tile); } finally { Prof.BoxFill += System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds; }
+    }
+
+    private void BoxInner(BoundsInt area, TileBase? tile)
+    {
         var any = false;
         var now = Now;
         for (var y = area.YMin; y < area.YMax; y++)
         {
-            if (tile == null && !_rows.TryGetSpan(y, out _, out _))
+            var rowChanged = false;
+            if (tile == null)
             {
-                // Clearing a row that holds nothing: skip its cells.
-                continue;
+                rowChanged = ClearRow(y, area.XMin, area.XMax - 1, area.ZMin);
+            }
+            else
+            {
+                for (var x = area.XMin; x < area.XMax; x++)
+                {
+                    rowChanged |= Put(new Vector3Int(x, y, area.ZMin), tile, now);
+                }
             }
 
-            for (var x = area.XMin; x < area.XMax; x++)
+            if (rowChanged)
             {
-                any |= Put(new Vector3Int(x, y, area.ZMin), tile, now);
+                any = true;
+                RowChanged?.Invoke(y);
             }
         }
 
@@ -246,8 +279,34 @@ public sealed class Tilemap : Component
             }
         }
 
-        RowChanged?.Invoke(cell.Y);
         return true;
+    }
+
+    /// <summary>Clears the cells of one row between x0 and x1 (only where the row has tiles); true when any went.</summary>
+    private bool ClearRow(int y, int x0, int x1, int z)
+    {
+        if (!_rows.TryGetSpan(y, out var minX, out var maxX))
+        {
+            return false;
+        }
+
+        x0 = Math.Max(x0, minX);
+        x1 = Math.Min(x1, maxX);
+        var removed = 0;
+        for (var x = x0; x <= x1; x++)
+        {
+            if (_cells.Remove(new Vector3Int(x, y, z)))
+            {
+                removed++;
+            }
+        }
+
+        if (removed > 0)
+        {
+            _rows.RemovedRange(y, z, removed, x0, x1);
+        }
+
+        return removed > 0;
     }
 
     private void Changed()

@@ -49,6 +49,12 @@ public sealed class TilemapCollider : CompositeCollider
 
     internal override void RefreshRectangles()
     {
+        var t0 = System.Diagnostics.Stopwatch.GetTimestamp();
+        try { RefreshInner(); } finally { Prof.Merge += System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds; }
+    }
+
+    private void RefreshInner()
+    {
         var map = Tilemap;
         var version = map?.TilesVersion ?? -1;
         var size = map == null ? Vector2.Zero : new Vector2(map.CellSize.X, map.CellSize.Y);
@@ -258,12 +264,13 @@ public sealed class TilemapCollider : CompositeCollider
     private static bool IsSolid(Tilemap map, int x, int y)
     {
         var cells = map.Cells;
-        foreach (var z in map.Rows.Layers)
+        foreach (var layer in map.Rows.Layers)
         {
-            if (cells.TryGetValue(new Vector3Int(x, y, z), out var c))
+            var cell = new Vector3Int(x, y, layer.Z);
+            if (cells.TryGetValue(cell, out var c))
             {
                 var data = new TileData { Color = Color.White };
-                c.Tile.GetTileData(new Vector3Int(x, y, z), map, ref data);
+                c.Tile.GetTileData(cell, map, ref data);
                 if (data.ColliderType != TileColliderType.None)
                 {
                     return true;
@@ -277,3 +284,7 @@ public sealed class TilemapCollider : CompositeCollider
     /// <summary>A run of the row above, open to be extended by an equal run in the next row.</summary>
     private readonly record struct OpenRun(int X0, int X1, int Index);
 }
+
+/// <summary>x</summary>
+public static class Prof { /// <summary>x</summary>
+ public static double Merge, Sync, SetTiles, BoxFill, Bounds; }
