@@ -11,6 +11,7 @@ namespace Moravane.Vantrel.Tests.Content;
 /// listed key must be present in the shipped content, with a header the engine can read, and the shipped folders
 /// must hold nothing the manifests do not list (a stale file left behind by a renamed asset).
 /// </summary>
+[Collection("game")]
 public sealed class GeneratedContentTests
 {
     private static string Resources => ContentPaths.ResourcesRoot;
