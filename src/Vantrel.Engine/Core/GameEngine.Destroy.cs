@@ -1,0 +1,148 @@
+namespace Moravane.Vantrel.Engine;
+
+// Destroying objects and components: queued to the end of the frame, delayed, or at once.
+public sealed partial class GameEngine
+{
+    internal void DestroyLater(GameObject obj, float delay)
+    {
+        if (delay > 0f)
+        {
+            _delayedDestroys.Add((obj, TimeState.GameTime + delay));
+            return;
+        }
+
+        if (!obj.DestroyQueued)
+        {
+            obj.DestroyQueued = true;
+            _destroyQueue.Add(obj);
+        }
+    }
+
+    internal void DestroyLater(Component c) => _componentDestroyQueue.Add(c);
+
+    private void FlushDestroys()
+    {
+        for (var i = _delayedDestroys.Count - 1; i >= 0; i--)
+        {
+            if (_delayedDestroys[i].at <= TimeState.GameTime)
+            {
+                DestroyLater(_delayedDestroys[i].obj, 0f);
+                _delayedDestroys.RemoveAt(i);
+            }
+        }
+
+        for (var round = 0; round < 8 && (_destroyQueue.Count > 0 || _componentDestroyQueue.Count > 0); round++)
+        {
+            var objs = _destroyQueue.ToArray();
+            _destroyQueue.Clear();
+            foreach (var o in objs)
+            {
+                DestroyNow(o);
+            }
+
+            var comps = _componentDestroyQueue.ToArray();
+            _componentDestroyQueue.Clear();
+            foreach (var c in comps)
+            {
+                DestroyComponentNow(c);
+            }
+        }
+    }
+
+    internal void DestroyNow(GameObject obj)
+    {
+        if (obj.IsDestroyed)
+        {
+            return;
+        }
+
+        var wasActive = obj.ActiveInHierarchy;
+
+        // Children first, deepest last-in first-out, as the tree is taken down.
+        foreach (var child in obj.Transform.Children.ToArray())
+        {
+            DestroyNow(child.GameObject);
+        }
+
+        foreach (var c in obj.Components.ToArray())
+        {
+            if (c is Transform)
+            {
+                continue;
+            }
+
+            if (wasActive && c.EnabledCalled)
+            {
+                c.EnabledCalled = false;
+                Invoke(c, static x => x.OnDisable());
+            }
+
+            Sequences.StopAll(c);
+            if (c.Awoken)
+            {
+                Invoke(c, static x => x.OnDestroy());
+            }
+
+            c.Destroyed = true;
+            foreach (var m in _modules)
+            {
+                m.OnComponentDestroyed(c);
+            }
+        }
+
+        obj.IsDestroyed = true;
+        if (obj.Transform.Parent == null)
+        {
+            obj.Scene.RemoveRoot(obj);
+        }
+
+        obj.Transform.DetachFromParentForDestroy();
+        obj.Transform.Destroyed = true;
+
+        // The transform goes last: what a module keeps on it (tweens on a transform) ends with the object.
+        foreach (var m in _modules)
+        {
+            m.OnComponentDestroyed(obj.Transform);
+        }
+
+        _liveNeedsCompact = true;
+    }
+
+    private void DestroyComponentNow(Component c)
+    {
+        if (c.Destroyed)
+        {
+            return;
+        }
+
+        if (c.EnabledCalled)
+        {
+            c.EnabledCalled = false;
+            Invoke(c, static x => x.OnDisable());
+        }
+
+        Sequences.StopAll(c);
+        if (c.Awoken)
+        {
+            Invoke(c, static x => x.OnDestroy());
+        }
+
+        c.Destroyed = true;
+        c.GameObject.RemoveComponent(c);
+        foreach (var m in _modules)
+        {
+            m.OnComponentDestroyed(c);
+        }
+
+        _liveNeedsCompact = true;
+    }
+
+    private void CompactLive()
+    {
+        if (_liveNeedsCompact)
+        {
+            _live.RemoveAll(static c => c.Destroyed);
+            _liveNeedsCompact = false;
+        }
+    }
+}
