@@ -2,7 +2,7 @@ using System.Runtime.InteropServices;
 
 namespace Moravane.Vantrel.Engine;
 
-/// <summary>Pair tracking: which collider pairs overlap this step, and the enter, stay and exit callbacks.</summary>
+// Pair tracking: which collider pairs overlap this step, and the enter, stay and exit callbacks.
 public sealed partial class PhysicsWorld
 {
     private readonly Dictionary<long, Pair> _pairs = new();

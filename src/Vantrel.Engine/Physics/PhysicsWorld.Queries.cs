@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Moravane.Vantrel.Engine;
 
-/// <summary>Overlap, cast, closest-point and distance queries; results go to reusable buffers.</summary>
+// Overlap, cast, closest-point and distance queries; results go to reusable buffers.
 public sealed partial class PhysicsWorld
 {
     private readonly List<Collider> _found = new();
