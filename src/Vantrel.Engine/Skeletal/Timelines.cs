@@ -18,6 +18,14 @@ public abstract class Timeline
         return i;
     }
 
+    /// <summary>The two keys around a time and how far between them it lies (both keys the same outside the keys).</summary>
+    protected static (int from, int to, float blend) Around(float[] times, bool[] stepped, float time)
+    {
+        var i = Math.Max(0, KeyBefore(times, time));
+        var f = time < times[0] ? 0f : Blend(times, stepped, i, time);
+        return (i, Math.Min(i + 1, times.Length - 1), f);
+    }
+
     /// <summary>Blend factor between key i and i + 1 (0 when stepped or past the end).</summary>
     protected static float Blend(float[] times, bool[] stepped, int i, float time)
     {
@@ -61,9 +69,7 @@ public sealed class BoneTimeline(int boneIndex, BoneProperty property, float[] t
             return;
         }
 
-        var i = Math.Max(0, KeyBefore(times, time));
-        var f = time < times[0] ? 0f : Blend(times, stepped, i, time);
-        var j = Math.Min(i + 1, times.Length - 1);
+        var (i, j, f) = Around(times, stepped, time);
         var x = xs[i] + (xs[j] - xs[i]) * f;
         var y = ys[i] + (ys[j] - ys[i]) * f;
         var bone = skeleton.Bones[BoneIndex];
@@ -122,9 +128,7 @@ public sealed class ColorTimeline(int slotIndex, float[] times, Color[] colors, 
             return;
         }
 
-        var i = Math.Max(0, KeyBefore(times, time));
-        var f = time < times[0] ? 0f : Blend(times, stepped, i, time);
-        var j = Math.Min(i + 1, times.Length - 1);
+        var (i, j, f) = Around(times, stepped, time);
         skeleton.Slots[SlotIndex].Color = Color.Lerp(colors[i], colors[j], f);
     }
 }
@@ -140,9 +144,7 @@ public sealed class PathPositionTimeline(int constraintIndex, float[] times, flo
             return;
         }
 
-        var i = Math.Max(0, KeyBefore(times, time));
-        var f = time < times[0] ? 0f : Blend(times, stepped, i, time);
-        var j = Math.Min(i + 1, times.Length - 1);
+        var (i, j, f) = Around(times, stepped, time);
         skeleton.PathConstraints[constraintIndex].Position = values[i] + (values[j] - values[i]) * f;
     }
 }
