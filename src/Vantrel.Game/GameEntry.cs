@@ -20,6 +20,7 @@ public static class GameEntry
         LoadingScene.Register(engine);
         CutScene.Register(engine);
         Level.LevelSceneSetup.Register(engine);
+        ui.TabMenuScene.TabMenuSceneBuilder.Register(engine);
         return FIRST_SCENE;
     }
 }

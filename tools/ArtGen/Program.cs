@@ -15,6 +15,8 @@ internal static class Program
         var resources = args.Length > 0 ? args[0] : FindResources();
         var only = args.Length > 1 ? args[1] : "";
         var specs = InterfaceArt.All().Concat(CurrencyArt.All()).Concat(LoadingArt.All()).Concat(CutSceneArt.All())
+            .Concat(MapArt.All())
+            .Concat(TabMenuArt.All())
             .ToList();
         var manifest = new StringBuilder();
         long total = 0;
