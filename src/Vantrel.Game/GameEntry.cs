@@ -21,6 +21,7 @@ public static class GameEntry
         CutScene.Register(engine);
         Level.LevelSceneSetup.Register(engine);
         ui.TabMenuScene.TabMenuSceneBuilder.Register(engine);
+        Base.Firewall.FirewallSceneBuilder.Register(engine);
         return FIRST_SCENE;
     }
 }

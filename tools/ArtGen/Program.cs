@@ -16,7 +16,7 @@ internal static class Program
         var only = args.Length > 1 ? args[1] : "";
         var specs = InterfaceArt.All().Concat(CurrencyArt.All()).Concat(LoadingArt.All()).Concat(CutSceneArt.All())
             .Concat(MapArt.All())
-            .Concat(TabMenuArt.All())
+            .Concat(TabMenuArt.All()).Concat(FirewallArt.All()).Concat(FirewallFx.All())
             .ToList();
         var manifest = new StringBuilder();
         long total = 0;
@@ -47,6 +47,7 @@ internal static class Program
         }
 
         File.WriteAllText(Path.Combine(resources, "Sprites", "manifest.txt"), manifest.ToString());
+        FirewallFx.WriteRigs(resources);
         Console.WriteLine($"{specs.Count} pictures, {total / 1024} KiB");
         return 0;
     }

@@ -1,3 +1,5 @@
+using Moravane.Vantrel.Base.Firewall;
+using Moravane.Vantrel.Base.Map;
 using Moravane.Vantrel.Engine;
 using Moravane.Vantrel.Foundation.Boot;
 using Moravane.Vantrel.Foundation.Data;
@@ -22,6 +24,7 @@ public abstract class BaseScreenTestBase : FoundationTestBase
         Unixtime.ClockOverride = () => DateTime.UnixEpoch.AddSeconds(Clock);
         TestScenes.Register(Host.Engine);
         TabMenuSceneBuilder.Register(Host.Engine);
+        FirewallSceneBuilder.Register(Host.Engine);
         Host.Engine.Scenes.LoadImmediate(TestScenes.Bare);
     }
 
@@ -47,6 +50,20 @@ public abstract class BaseScreenTestBase : FoundationTestBase
         CashedSceneManager.LoadScene(TabMenuController.SceneName);
         Host.RunSeconds(0.5f);
         return Canvas<TabMenuController>();
+    }
+
+    /// <summary>From the main menu into the firewall screen of a raid point, run until it has started.</summary>
+    protected FirewallController OpenFirewall(MapPoint.Ids point)
+    {
+        CashedSceneManager.LoadScene("MainScene");
+        Host.RunFrame();
+        Moravane.Vantrel.Level.LevelGameData.MapId = point;
+        CashedSceneManager.LoadScene(FirewallController.SceneName);
+        Host.RunFrames(2);
+        var firewall = Canvas<FirewallController>();
+        Host.RunUntil(() => firewall.IsStarted, 120, "the firewall screen starts");
+        Host.RunSeconds(0.5f);
+        return firewall;
     }
 
     protected T Canvas<T>() where T : Component =>

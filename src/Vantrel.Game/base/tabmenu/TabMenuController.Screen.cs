@@ -61,7 +61,7 @@ public partial class TabMenuController
         }
 
         TakeContent();
-        foreach (Transform child in Transform.Children)
+        foreach (var child in Transform.Children.ToArray())
         {
             if (child.GameObject.Name == "AboutHelmetPropsWindow")
             {
@@ -98,7 +98,8 @@ public partial class TabMenuController
             return;
         }
 
-        foreach (var child in Content.Children)
+        // A copy: taking a child can add children (the open firewall's hexagon button).
+        foreach (var child in Content.Children.ToArray())
         {
             var go = child.GameObject;
             switch (go.Name)
