@@ -165,4 +165,14 @@ public sealed class PlatformTests : GameTestBase
         Assert.False(waiting.AudioSource.IsPlaying);
         Assert.Equal(2.5f, waiting.Transform.Position.X, 0.001f);
     }
+
+    [Fact]
+    public void In_a_mirrored_block_a_wide_platform_lies_to_the_left_of_its_cell_and_blinks_the_other_way()
+    {
+        var platform = Platform("PlatformMoving3x1", 0, "{\"x\":0,\"y\":2}", mirrored: true);
+        var parts = platform.PartAnimators.OrderBy(p => p.Transform.LocalPosition.X).ToList();
+        Assert.Equal([-2f, -1f, 0f], parts.Select(p => p.Transform.LocalPosition.X));
+        Assert.Equal([4, 3, 2], parts.Select(p => p.BlinkIndex));
+        Assert.Equal(-1f, platform.GetComponent<BoxCollider>()!.Offset.X);
+    }
 }
