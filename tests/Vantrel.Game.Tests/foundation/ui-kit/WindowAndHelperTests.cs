@@ -69,6 +69,8 @@ public sealed class WindowAndHelperTests : GameTestBase
         Assert.True(image.IsDestroyed);
         Assert.Equal(1, arrived);
         Flyer.DoFlyCoins(Vector3.Zero, Vector3.One, 25, () => arrived++, 1f);
+        Assert.Equal(1, arrived);
+        Host.RunSeconds(1.1f);
         Assert.Equal(2, arrived);
     }
 
