@@ -107,10 +107,19 @@ internal sealed class ClimbingCat : Component, ILevelCat
 
     public GameEvent CatDeathEvent { get; } = new();
 
+    /// <summary>Set, the stand-in respawns as the cat does: at its spawn record, with the level rebuilt from there.</summary>
+    public LevelController? Controller { get; set; }
+
     public void Respawn(float healthPack)
     {
         Respawns.Add(healthPack);
         Climbing = false;
+        if (Controller != null)
+        {
+            var spawn = Controller.CropSpawnList(CurrentCell);
+            CurrentCell = spawn.position;
+            Controller.Reconstruct(spawn);
+        }
     }
 
     public void GatePassed() => GatesHealed++;

@@ -28,7 +28,7 @@ public class ActiveInterior : SimplePrefabDataHolder
     protected override void Awake()
     {
         _randomAnimationIndex = Math.Clamp((int)MathF.Floor(LevelBuilder.RandomValue * AnimationNames.Length), 0, AnimationNames.Length - 1);
-        _animation = GetComponentInChildren<SkeletonAnimation>();
+        _animation = GetComponentInChildren<SkeletonAnimation>(true);
     }
 
     protected override void Start()

@@ -18,7 +18,7 @@ public class CoinSkeletonAnimator : Component, IDataUpdatable
 
     public void UpdateData()
     {
-        skeletonAnimation ??= GetComponentInChildren<SkeletonAnimation>();
+        skeletonAnimation ??= GetComponentInChildren<SkeletonAnimation>(true);
         PlayKind();
     }
 

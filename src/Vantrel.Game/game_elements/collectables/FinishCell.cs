@@ -12,7 +12,7 @@ public class FinishCell : SimplePrefabDataHolder
 
     private SkeletonAnimation? _animation;
 
-    protected override void Awake() => _animation = GetComponentInChildren<SkeletonAnimation>();
+    protected override void Awake() => _animation = GetComponentInChildren<SkeletonAnimation>(true);
 
     /// <summary>Plays the exit once, then its idle loop; answers the exit's length.</summary>
     public float PlayFinish()

@@ -29,7 +29,7 @@ public class LevelGate : SimplePrefabDataHolder
             _passed = true;
         }
 
-        _skeletonAnimation = GetComponentInChildren<SkeletonAnimation>();
+        _skeletonAnimation = GetComponentInChildren<SkeletonAnimation>(true);
         _skeletonAnimation?.SetAnimation(0, _passed ? PassedAnimationName : NotPassedAnimationName, true);
     }
 

@@ -17,7 +17,7 @@ public class StartCell : SimplePrefabDataHolder
     /// <summary>Seconds of the last entry animation.</summary>
     public float AnimationDuration => _animationDuration;
 
-    protected override void Awake() => _animation = GetComponentInChildren<SkeletonAnimation>();
+    protected override void Awake() => _animation = GetComponentInChildren<SkeletonAnimation>(true);
 
     protected override void Start() => _animation?.SetAnimation(0, InIdleName, true);
 

@@ -13,7 +13,7 @@ public class WeakWallAnimator : Component
 
     private SkeletonAnimation? _animation;
 
-    protected override void Awake() => _animation = GetComponentInChildren<SkeletonAnimation>();
+    protected override void Awake() => _animation = GetComponentInChildren<SkeletonAnimation>(true);
 
     /// <summary>Shows the half-broken look at once: the crack stopped at its end.</summary>
     public void SetHalfBreak()

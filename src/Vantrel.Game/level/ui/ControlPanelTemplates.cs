@@ -129,7 +129,7 @@ public static class ControlPanelTemplates
         var marker = Ui.CreateObject("stickControlMarker", root.Transform);
         Picture("stickBase", marker.Transform, "stick_base", Vector2.Zero, raycast: false);
         var pointer = Ui.CreateObject("pointer", marker.Transform);
-        Picture("stickPointer", pointer.Transform, "stick_pointer", new Vector2(96f, 0f), raycast: false);
+        Picture("stickPointer", pointer.Transform, "stick_pointer", new Vector2(130f, 0f), raycast: false);
         var finger = Picture("fingerImage", marker.Transform, "stick_knob", Vector2.Zero, raycast: false);
         panel.stickControlMarker = marker;
         panel.pointer = pointer.Transform;
