@@ -142,6 +142,53 @@ public sealed class EventRoutingTests : EngineTestBase
         });
     }
 
+    /// <summary>Takes clicks only, as a button does.</summary>
+    private sealed class ClickOnly : Component, IPointerClickHandler
+    {
+        public int Clicks;
+
+        public void OnPointerClick(PointerEventData e) => Clicks++;
+    }
+
+    /// <summary>Takes drags only, as a scrolled list does.</summary>
+    private sealed class DragOnly : Component, IDragHandler
+    {
+        public int Drags;
+
+        public void OnDrag(PointerEventData e) => Drags++;
+    }
+
+    [Theory]
+    [InlineData("a button alone", 20f, 1, 0)]
+    [InlineData("a button alone", 150f, 0, 0)]
+    [InlineData("a button in a scrolled list", 5f, 1, 0)]
+    [InlineData("a button in a scrolled list", 20f, 0, 1)]
+    public void OnlyAnElementThatTakesTheDragTakesTheClickAway(string layout, float move, int clicks, int drags)
+    {
+        ClickOnly button = null!;
+        DragOnly list = null!;
+        Host.Step(layout + ", 100 px wide", () =>
+        {
+            _canvas = Ui.CreateCanvas();
+            var parent = _canvas.Transform;
+            if (layout.Contains("list"))
+            {
+                list = Box<DragOnly>("list", Vector2.Zero, new(600, 600));
+                parent = list.Transform;
+            }
+
+            button = Box<ClickOnly>("button", Vector2.Zero, new(100, 100), parent);
+            Host.RunFrame();
+        });
+        Host.Step("a press that moves " + move + " px before the release", () =>
+            Host.Drag(Centre, Centre + new Vector2(move, 0), frames: 4));
+        Host.Step(clicks + " click and " + drags + " drag", () =>
+        {
+            Assert.Equal(clicks, button.Clicks);
+            Assert.Equal(drags > 0, list != null && list.Drags > 0);
+        });
+    }
+
     [Fact]
     public void WorldAsksWhetherThePointerIsOverTheInterface()
     {
