@@ -82,6 +82,7 @@ public sealed class SceneManager
             _building = null;
         }
 
+        Log.Info("Scene " + name + " loaded.");
         SceneLoaded?.Invoke(scene);
     }
 

@@ -72,6 +72,12 @@ public sealed class EventSystem
         _data.PointerEnter = hit;
         UpdateHover(hit);
 
+        if (_pressed && input.PointerReleased && input.PointerPressed && input.PointerHeld)
+        {
+            // Released and pressed again before this frame: the old press ends first.
+            Release(hit);
+        }
+
         if (input.PointerPressed)
         {
             Press(hit, pos);

@@ -189,6 +189,40 @@ public sealed class EventRoutingTests : EngineTestBase
         });
     }
 
+    [Theory]
+    [InlineData("a tap", "down up", "1")]
+    [InlineData("two taps", "down up down up", "1 2")]
+    [InlineData("a tap, then a press held", "down up down", "1 1")]
+    public void EveryPressAndReleaseBetweenFramesReachesTheInterface(string what, string changes, string clicksAfterEachFrame)
+    {
+        ClickOnly button = null!;
+        var queue = new InputQueue();
+        var seen = new List<string>();
+        Host.Step("a button; " + what + " before one frame, as the host saw them", () =>
+        {
+            _canvas = Ui.CreateCanvas();
+            button = Box<ClickOnly>("button", Vector2.Zero, new(100, 100));
+            Host.RunFrame();
+            foreach (var change in changes.Split(' '))
+            {
+                queue.Pointer(Centre, change == "down");
+            }
+        });
+        Host.Step("frames take them in turn", () =>
+        {
+            foreach (var _ in clicksAfterEachFrame.Split(' '))
+            {
+                queue.Feed(Host.Engine.Input);
+                Host.RunFrame();
+                seen.Add(button.Clicks.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            }
+
+            Assert.Equal(clicksAfterEachFrame, string.Join(' ', seen));
+            Assert.Equal(0, queue.Pending);
+            Assert.Equal(changes.EndsWith("down", StringComparison.Ordinal), Host.Engine.Input.PointerHeld);
+        });
+    }
+
     [Fact]
     public void WorldAsksWhetherThePointerIsOverTheInterface()
     {
