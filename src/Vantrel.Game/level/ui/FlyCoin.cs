@@ -45,7 +45,11 @@ public class FlyCoin : Component, IFlyCoin
             }
         }
 
-        Transform.TweenMoveLocal(to, duration).OnComplete(OnFlyCompleted).OnKill(Once);
+        Transform.TweenMoveLocal(to, duration).OnComplete(() =>
+        {
+            Once();
+            OnFlyCompleted();
+        }).OnKill(Once);
         if (coinText != null)
         {
             var label = coinText;
