@@ -17,6 +17,8 @@ public static class GameEntry
         Resources.Alias("Fonts/Gilroy-Bold", "Fonts/DejaVuSans-Bold.ttf");
         Resources.Alias("Fonts/Gilroy-Regular", "Fonts/DejaVuSans.ttf");
         AudioManager.RegisterTemplate();
+        Foundation.UiKit.FlyCoin.RegisterTemplate();
+        Base.Miners.MinerController.RegisterTemplate();
         LoadingScene.Register(engine);
         CutScene.Register(engine);
         Level.LevelSceneSetup.Register(engine);
