@@ -21,6 +21,7 @@ public static class GameEntry
         Base.Miners.MinerController.RegisterTemplate();
         LoadingScene.Register(engine);
         CutScene.Register(engine);
+        Menus.MainMenuScene.MainScene.Register(engine);
         Level.LevelSceneSetup.Register(engine);
         return FIRST_SCENE;
     }

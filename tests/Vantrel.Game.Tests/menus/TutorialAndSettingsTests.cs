@@ -1,7 +1,7 @@
 using Moravane.Vantrel.Engine;
 using Moravane.Vantrel.Foundation.Audio;
 using Moravane.Vantrel.Foundation.Data;
-using Moravane.Vantrel.Menus.Settings;
+using Moravane.Vantrel.ui;
 using Moravane.Vantrel.Menus.Tutorial;
 using Moravane.Vantrel.Tests.Foundation.Audio;
 using Moravane.Vantrel.Tests.Foundation.Services;
