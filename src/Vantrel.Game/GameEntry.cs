@@ -22,6 +22,7 @@ public static class GameEntry
         LoadingScene.Register(engine);
         CutScene.Register(engine);
         Menus.MainMenuScene.MainScene.Register(engine);
+        CatSelectorScene.CatHouseScene.Register(engine);
         Level.LevelSceneSetup.Register(engine);
         return FIRST_SCENE;
     }

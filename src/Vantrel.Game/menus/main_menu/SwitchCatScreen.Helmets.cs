@@ -1,9 +1,9 @@
 using Moravane.Vantrel.Engine;
 using Moravane.Vantrel.Foundation.Audio;
-using Moravane.Vantrel.Foundation.Boot;
 using Moravane.Vantrel.Foundation.Data;
 using Moravane.Vantrel.Menus.Tutorial;
 using Moravane.Vantrel.ui.TabMenuScene;
+using Moravane.Vantrel.ui.TabMenuScene.Helmet;
 
 namespace Moravane.Vantrel.Menus.MainMenuScene;
 
@@ -11,7 +11,13 @@ namespace Moravane.Vantrel.Menus.MainMenuScene;
 public sealed partial class SwitchCatScreen
 {
     /// <summary>The helmet picture: the helmet workshop, on the delivered helmets or on the worn one.</summary>
-    public void ClickHelmetHandler() => OpenTabMenu(TabMenuController.States.Shield);
+    public void ClickHelmetHandler()
+    {
+        HelmetTabController.PreloadState = _deliveredHelmet != null
+            ? HelmetTabController.HelmetWindowStates.Helmets
+            : HelmetTabController.HelmetWindowStates.CurrentHelmet;
+        TabMenuController.Show(TabMenuController.States.Shield);
+    }
 
     /// <summary>A delivery completed while the screen is shown: when it is the next helmet, the screen shows it arrived.</summary>
     public void NewHelmetHandler(DeliveryItem item)
@@ -47,12 +53,6 @@ public sealed partial class SwitchCatScreen
     {
         AudioManager.Instance?.PlaySfx(AudioFile.ButtonPush);
         var helmetComing = _deliveredHelmet != null || _helmetInDelivery != null;
-        OpenTabMenu(helmetComing ? TabMenuController.States.Shield : TabMenuController.States.Cat);
-    }
-
-    private static void OpenTabMenu(TabMenuController.States state)
-    {
-        TabMenuController.PreloadState = state;
-        CashedSceneManager.LoadScene(MainMenu.TabMenuScene);
+        TabMenuController.Show(helmetComing ? TabMenuController.States.Shield : TabMenuController.States.Cat);
     }
 }

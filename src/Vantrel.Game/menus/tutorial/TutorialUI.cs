@@ -4,6 +4,7 @@ using Moravane.Vantrel.Engine;
 using Moravane.Vantrel.Foundation.Boot;
 using Moravane.Vantrel.Foundation.Localization;
 using Moravane.Vantrel.Foundation.UiKit;
+using Moravane.Vantrel.ui.TabMenuScene;
 
 namespace Moravane.Vantrel.Menus.Tutorial;
 
@@ -266,6 +267,35 @@ public sealed partial class TutorialUI
         }
 
         Out();
+    }
+
+    /// <summary>
+    /// Ties the overlay to a tab of the tab menu: on each tab change, while the overlay exists, its pictures show on
+    /// that tab only. It replaces the handler set before.
+    /// </summary>
+    public void VisibilityTutorialTab(TabMenuController.States value)
+    {
+        var tabMenu = CashedSceneManager.GetCanvas()?.GetComponent<TabMenuController>();
+        if (tabMenu == null)
+        {
+            Log.Warning("TutorialUI: no tab menu on the Canvas to follow for step " + _tutorialStep + ".");
+            return;
+        }
+
+        tabMenu.ChangeStateVisibilityAction = state =>
+        {
+            if (!Alive)
+            {
+                return;
+            }
+
+            var shown = state == value;
+            _arrow.SetActive(shown);
+            _cat.SetActive(shown);
+            _bubble.SetActive(shown);
+            _bubbleText.SetActive(shown);
+            _pushText.SetActive(shown);
+        };
     }
 
     /// <summary>Waits, hides the bubble and completes a step (the completion counts even when the overlay is gone).</summary>
