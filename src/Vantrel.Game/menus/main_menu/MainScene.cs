@@ -26,13 +26,11 @@ public static class MainScene
         var root = canvas.Transform;
         var menu = canvas.GameObject.AddComponent<MainMenu>();
 
-        var dots = BuildDots(root);
         var carouselObject = Ui.CreateObject("MyScrollbarPanel", root);
         var carousel = carouselObject.AddComponent<MainMenuMyScrollbar>();
         carousel._itemWidth = PageWidth;
         carousel._gap = 0;
-        carousel.togglesPanel = dots;
-        dots.Transform.SetParent(root, true);
+        carousel.togglesPanel = BuildDots(root);
 
         menu.playButton = PlayButton("ButtonPlay", root, Phrases.GetText(LocKeys.LetsGo));
         menu.infinityPlayButton = PlayButton("ButtonRight", root, null);
@@ -73,7 +71,7 @@ public static class MainScene
 
     private static GameObject BuildDots(Transform root)
     {
-        var panel = Ui.CreateObject("TogglePanel");
+        var panel = Ui.CreateObject("TogglePanel", root);
         var rt = Ui.Rect(panel);
         rt.AnchorMin = rt.AnchorMax = new Vector2(0.5f, 0f);
         rt.AnchoredPosition = new Vector2(0f, 62f);
@@ -92,7 +90,6 @@ public static class MainScene
             dot.AddComponent<ScreenToggle>();
         }
 
-        _ = root;
         return panel;
     }
 }

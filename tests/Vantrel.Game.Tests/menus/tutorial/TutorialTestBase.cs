@@ -24,6 +24,14 @@ public abstract class TutorialTestBase : FoundationTestBase
     {
         Host.Step("enter " + scene, () => CashedSceneManager.LoadScene(scene));
         Host.RunFrames(2);
+
+        // The stand-in scenes' "Canvas" is a bare object; the overlay needs a real canvas to be drawn and tapped.
+        var canvas = CashedSceneManager.GetCanvas()!;
+        if (canvas.GetComponent<Canvas>() == null)
+        {
+            canvas.AddComponent<Canvas>();
+        }
+
         Assert.Equal(scene, CashedSceneManager.GetActualSceneName());
     }
 

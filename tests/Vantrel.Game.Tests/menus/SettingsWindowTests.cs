@@ -9,46 +9,8 @@ using Moravane.Vantrel.Tests.Foundation.Services;
 namespace Moravane.Vantrel.Tests.Menus;
 
 [Collection("game")]
-public sealed class TutorialAndSettingsTests : AudioTestBase
+public sealed class SettingsWindowTests : AudioTestBase
 {
-    [Fact]
-    public void Steps_are_armed_unless_passed_and_a_skipped_tutorial_counts_as_passed_after_a_restart()
-    {
-        var analytics = RecordingAnalytics.Install(Host.Engine);
-        StartUpToProfile();
-        var tutorial = TutorialManager.Instance;
-        Host.Step("a new player: nothing passed, and asking changes nothing", () =>
-        {
-            Assert.False(tutorial.WasStep(7));
-            Assert.False(tutorial.WasStep(7));
-            Assert.Empty(tutorial.ActiveSteps);
-        });
-        Host.Step("a run arms steps 1 and 7: the first is the one shown", () =>
-        {
-            tutorial.AddActiveStep(1);
-            tutorial.AddActiveStep(7);
-            Assert.True(tutorial.WasStep(1));
-            Assert.False(tutorial.WasStep(7));
-        });
-        Host.Step("the developer panel skips the tutorial", () =>
-        {
-            tutorial.SkipTutorial();
-            Assert.Equal([0, -1, .. Enumerable.Range(1, 19)], UserData.Instance.PastTutorialSteps);
-            Assert.Equal([nameof(AnalyticsEvent.TutorialSkip)], analytics.Sent.ConvertAll(e => e.Name));
-        });
-        Host.Step("restart: the passed steps come back from the profile file", () =>
-        {
-            Restart();
-            StartUpToProfile();
-            var again = TutorialManager.Instance;
-            Assert.True(again.WasStep(7));
-            Assert.True(again.WasStep(-1));
-            Assert.False(again.WasStep(20));
-            again.AddActiveStep(1);
-            Assert.Empty(again.ActiveSteps);
-        });
-    }
-
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
