@@ -23,6 +23,7 @@ public static class GameEntry
         CutScene.Register(engine);
         Menus.MainMenuScene.MainScene.Register(engine);
         CatSelectorScene.CatHouseScene.Register(engine);
+        GameElements.ElementTemplates.Register();
         Level.LevelSceneSetup.Register(engine);
         return FIRST_SCENE;
     }

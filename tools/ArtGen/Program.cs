@@ -21,6 +21,7 @@ internal static class Program
             .Concat(HelmetArt.All())
             .Concat(MinerArt.All())
             .Concat(HeaderArt.All())
+            .Concat(ElementArt.All())
             .ToList();
         var manifest = new StringBuilder();
         long total = 0;
@@ -38,6 +39,11 @@ internal static class Program
                     File.WriteAllText(sidecar, string.Format(CultureInfo.InvariantCulture,
                         "{{\"pivot\":[0.5,0.5],\"pixelsPerUnit\":100,\"border\":[{0},{1},{2},{3}]}}\n", b[0], b[1], b[2], b[3]));
                 }
+                else if (spec.PixelsPerUnit > 0)
+                {
+                    File.WriteAllText(sidecar, string.Format(CultureInfo.InvariantCulture,
+                        "{{\"pivot\":[{0},{1}],\"pixelsPerUnit\":{2},\"border\":[0,0,0,0]}}\n", spec.Pivot[0], spec.Pivot[1], spec.PixelsPerUnit));
+                }
                 else if (File.Exists(sidecar))
                 {
                     File.Delete(sidecar);
@@ -52,6 +58,7 @@ internal static class Program
 
         File.WriteAllText(Path.Combine(resources, "Sprites", "manifest.txt"), manifest.ToString());
         MinerArt.WriteSkeleton(resources);
+        ElementRigs.WriteAll(resources);
         Console.WriteLine($"{specs.Count} pictures, {total / 1024} KiB");
         return 0;
     }
