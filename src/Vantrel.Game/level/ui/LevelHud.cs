@@ -67,19 +67,6 @@ public static class LevelHud
         return header;
     }
 
-    /// <summary>The flying coin: a coin picture with its "+value" label.</summary>
-    public static GameObject BuildFlyCoin(Transform? parent)
-    {
-        var coin = Picture("FlyCoin", parent, ImagesFactory.CoinsFolder + "Coin", Vector2.Zero);
-        coin.RaycastTarget = false;
-        var fly = coin.GameObject.AddComponent<FlyCoin>();
-        var label = TextFieldFactory.GetYellowTextField("", 34, new Vector2(140f, 50f), coin.Transform, true);
-        label.Name = "coinText";
-        label.Transform.LocalPosition = new Vector3(0f, 40f, 0f);
-        fly.coinText = label.GetComponent<UiText>();
-        return coin.GameObject;
-    }
-
     private static PausePanel BuildPausePanel(Transform parent, LevelController controller)
     {
         var root = Ui.CreateObject("pausePanel", parent);

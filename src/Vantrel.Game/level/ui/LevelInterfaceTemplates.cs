@@ -38,6 +38,5 @@ public static class LevelInterfaceTemplates
         Templates.Register(StickyNumbers, p => StickyPanelTemplates.BuildAnswers(p, StickyPanelTemplates.NumberSprites, "numberControl"));
         Templates.Register(StickyColors, p => StickyPanelTemplates.BuildAnswers(p, StickyPanelTemplates.ColorSprites, "colorControl"));
         Templates.Register(StickySymbols, p => StickyPanelTemplates.BuildAnswers(p, StickyPanelTemplates.SymbolSprites, "symbolControl"));
-        Templates.Register(FlyCoin, LevelHud.BuildFlyCoin);
     }
 }

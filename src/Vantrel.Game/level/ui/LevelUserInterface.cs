@@ -4,6 +4,7 @@ using Moravane.Vantrel.Engine;
 using Moravane.Vantrel.Foundation.Boot;
 using Moravane.Vantrel.Foundation.Cats;
 using Moravane.Vantrel.Foundation.Data;
+using Moravane.Vantrel.Foundation.UiKit;
 using Moravane.Vantrel.GameElements.data;
 using Moravane.Vantrel.Level.ui;
 using Moravane.Vantrel.Player.Control;

@@ -2,7 +2,7 @@ using System.Numerics;
 using Moravane.Vantrel.Engine;
 using Moravane.Vantrel.Foundation.Audio;
 using Moravane.Vantrel.Foundation.Services;
-using Moravane.Vantrel.Menus.Settings;
+using Moravane.Vantrel.ui;
 
 namespace Moravane.Vantrel.Level.ui;
 
