@@ -62,6 +62,21 @@ public sealed partial class GameEngine
     /// <summary>Analytics, the device and the settings.</summary>
     public EngineServices Services { get; }
 
+    /// <summary>Text measures of this engine's fonts (what <see cref="TtfFontMetrics.Shared"/> answers while it is current).</summary>
+    public TtfFontMetrics FontMetrics { get; } = new();
+
+    /// <summary>This engine's loaded assets.</summary>
+    internal ResourceCache ResourceCache { get; } = new();
+
+    /// <summary>This engine's object templates by path.</summary>
+    internal Dictionary<string, Func<Transform?, GameObject>> TemplateBuilders { get; } = new(StringComparer.Ordinal);
+
+    /// <summary>The source behind <see cref="GameRandom"/>.</summary>
+    internal Random Random { get; set; } = new();
+
+    /// <summary>The key-value store's entries as this engine read them.</summary>
+    internal KeyValueData KeyValues { get; } = new();
+
     /// <summary>Set each frame by the interface module when the pointer is over an interface element.</summary>
     public bool PointerOverUi { get; set; }
 
