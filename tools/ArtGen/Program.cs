@@ -24,6 +24,7 @@ internal static class Program
             .Concat(CatHouseArt.All())
             .Concat(DemandArt.All())
             .Concat(SkillArt.All())
+            .Concat(SettingsArt.All())
             .Concat(ElementArt.All())
             .ToList();
         var manifest = new StringBuilder();
