@@ -21,6 +21,10 @@ internal static class Program
             .Concat(HelmetArt.All())
             .Concat(MinerArt.All())
             .Concat(HeaderArt.All())
+            .Concat(CatHouseArt.All())
+            .Concat(DemandArt.All())
+            .Concat(SkillArt.All())
+            .Concat(SettingsArt.All())
             .Concat(ElementArt.All())
             .ToList();
         var manifest = new StringBuilder();
