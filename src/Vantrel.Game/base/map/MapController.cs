@@ -23,8 +23,6 @@ public partial class MapController : Component, IBeginDragHandler, IDragHandler,
         "Map_bg01_01", "Map_bg01_02", "Map_bg01_01", "Map_bg01_02",
     ];
 
-    private static bool AccessedField;
-
     private readonly Dictionary<string, GameObject> _trackObjects = new();
     private readonly Dictionary<MapPoint.Ids, MapPoint> _mapPoints = new();
     private RectTransform? _map;
@@ -37,17 +35,6 @@ public partial class MapController : Component, IBeginDragHandler, IDragHandler,
 
     /// <summary>Raised with the panel's local position while the map is dragged (set by the tutorial's overlay).</summary>
     public Action<Vector3>? MapMoveAction;
-
-    /// <summary>The developer's switch that shows every point as open; it lasts until the game closes.</summary>
-    public static bool Accessed
-    {
-        get => AccessedField;
-        set
-        {
-            AccessedField = value;
-            SingleInstances.OnReset(() => AccessedField = false);
-        }
-    }
 
     /// <summary>The panel's local position.</summary>
     public Vector3 PanelPos => _panel?.LocalPosition ?? Vector3.Zero;
