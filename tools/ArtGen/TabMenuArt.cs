@@ -22,7 +22,7 @@ internal static class TabMenuArt
 
         yield return new ArtSpec(P + "back", 96, 88, null, "back button", c => Back(c, false));
         yield return new ArtSpec(P + "back_press", 96, 88, null, "back button, pressed", c => Back(c, true));
-        yield return new ArtSpec(P + "title_plate", 440, 64, null, "a screen's title plate", TitlePlate);
+        yield return new ArtSpec(P + "title_plate", 440, 52, null, "a screen's title plate", TitlePlate);
     }
 
     private enum TabState

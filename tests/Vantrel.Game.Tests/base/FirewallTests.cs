@@ -192,11 +192,11 @@ public sealed class FirewallTests : BaseScreenTestBase
         // Id1N4 pays 90 coins, 2 viruses, 1 nano and a level-1 cushion.
         StartUp();
         OpenFirewall(Ids.Id1N4);
-        Host.Step("three currencies: the third moves to the second row, the cushion goes under them", () =>
+        Host.Step("three currencies: the third moves to the second row, the cushion beside it", () =>
         {
             Assert.Equal(new Vector2(-42f, -42f), At("content/PrizesPanel/Icon3"));
             Assert.Equal(new Vector2(8f, -42f), At("content/PrizesPanel/Text3"));
-            Assert.Equal(new Vector2(0f, FirewallController.DemandRowY - FirewallController.RowGap), At("content/PrizesPanel/Icon4"));
+            Assert.Equal(new Vector2(FirewallController.DemandBesideThirdX, -40f), At("content/PrizesPanel/Icon4"));
             Assert.False(Find("content/PrizesPanel/Text4").ActiveSelf);
             Assert.Equal(DemandsData.Colors[0], Find("content/PrizesPanel/Icon4").GetComponent<Image>()!.Color);
         });

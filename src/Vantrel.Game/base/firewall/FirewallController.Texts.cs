@@ -12,9 +12,9 @@ namespace Moravane.Vantrel.Base.Firewall;
 /// <summary>The screen's texts (point, corporation, "prizes to win") and the prizes panel.</summary>
 public partial class FirewallController
 {
-    /// <summary>The demand prizes' row, and the row below it when a third currency takes the second row.</summary>
+    /// <summary>The demand prizes' row; a third currency on that row pushes them to its right, from this x.</summary>
     public const float DemandRowY = -40f;
-    public const float RowGap = 84f;
+    public const float DemandBesideThirdX = 130f;
 
     private string _corporation = string.Empty;
 
@@ -137,12 +137,12 @@ public partial class FirewallController
             currencyPairs[2].text.LocalPosition = new Vector3(8f, -42f, 0f);
         }
 
-        // A third currency takes the second row; the demand items then go one row lower instead of over it.
-        var rowY = currencyPairs.Count == 3 ? DemandRowY - RowGap : DemandRowY;
-        var x = (105 - 105 * demandIcons.Count) / 2;
+        // A third currency takes the middle of the second row; the demand items then line up to its right instead
+        // of over it.
+        var x = currencyPairs.Count == 3 ? DemandBesideThirdX : (105 - 105 * demandIcons.Count) / 2;
         foreach (var demand in demandIcons)
         {
-            demand.LocalPosition = new Vector3(x, rowY, 0f);
+            demand.LocalPosition = new Vector3(x, DemandRowY, 0f);
             x += 105;
         }
     }

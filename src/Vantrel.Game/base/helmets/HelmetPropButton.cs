@@ -30,11 +30,10 @@ public sealed class HelmetPropButton
         var t = Enum.TryParse<HelmetPropTypes>(propData.type, out var type) ? (int)type : 0;
         _propIcon = ImagesFactory.GetImageObject(IconFolder + propData.type, page);
         var rt = Ui.Rect(_propIcon);
-        rt.AnchorMin = rt.AnchorMax = new Vector2(0.5f, 1f);
-        rt.AnchoredPosition = new Vector2(gx * (t % 3) - gx, -250f - gy * (t / 3));
+        HangFromRow(rt, new Vector2(gx * (t % 3) - gx, -250f - gy * (t / 3)));
         _propValue = ShownValue(propData);
         _propValueTf = TextFieldFactory.GetBlueTextField(ValueText(_propValue), 20, new Vector2(140f, 100f), page, true);
-        _propValueTf.Transform.LocalPosition = _propIcon.Transform.LocalPosition - new Vector3(0f, 60f, 0f);
+        _propValueTf.Transform.LocalPosition = rt.LocalPosition - new Vector3(0f, rt.Size.Y / 2f + 60f, 0f);
         var button = _propIcon.AddComponent<Button>();
         button.OnClick.AddListener(Click);
     }
@@ -59,6 +58,18 @@ public sealed class HelmetPropButton
 
     /// <summary>A property's number as the workshop writes it: up to seven significant digits, no trailing zeros.</summary>
     public static string Format(float value) => value.ToString("G7", CultureInfo.CurrentCulture);
+
+    /// <summary>
+    /// Hangs an icon (or an empty slot) from its row's line, under the row's section title, rather than centring it on
+    /// the line, which would put the title over it.
+    /// </summary>
+    public static void HangFromRow(RectTransform rt, Vector2 position)
+    {
+        rt.AnchorMin = rt.AnchorMax = new Vector2(0.5f, 1f);
+        rt.Pivot = new Vector2(0.5f, 1f);
+        rt.AnchoredPosition = position;
+        rt.LocalScale = Vector3.One;
+    }
 
     /// <summary>The icon swells, the value is read again from the upgrade counts, and the icon settles back.</summary>
     public void PlayUpgrade()

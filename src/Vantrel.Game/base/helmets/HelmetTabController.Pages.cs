@@ -76,7 +76,7 @@ public partial class HelmetTabController
         {
             var slot = ImagesFactory.GetImageObject("Sprites/ui/Helmet/props/rombDisable", page);
             slot.GetComponent<Image>()!.RaycastTarget = false;
-            Anchored(slot, new Vector2(150f * (i % 3) - 150f, -250f - g * (i / 3)));
+            HelmetPropButton.HangFromRow(Ui.Rect(slot), new Vector2(150f * (i % 3) - 150f, -250f - g * (i / 3)));
         }
 
         Anchored(ImagesFactory.GetImageObject(IconsFolder + "small/" + helmet.Name, page), new Vector2(-150f, 3f - b));

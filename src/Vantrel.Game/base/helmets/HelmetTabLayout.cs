@@ -10,20 +10,21 @@ public static class HelmetTabLayout
 {
     public const string Folder = "Sprites/ui/Helmet/";
 
-    /// <summary>The top of "HelmetsContent" in the canvas: right under the tab row.</summary>
-    public const float Top = 385f;
+    /// <summary>The top of "HelmetsContent" in the canvas, under the title; the tab's line of text sits just above it.</summary>
+    public const float Top = 334f;
 
     public static HelmetTabController Build(Transform content)
     {
         var tab = BaseLayout.Box("HelmetsContent", content, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 1f), new Vector2(720f, 1000f),
             new Vector2(0f, Top));
         var t = tab.Transform;
-        BaseLayout.Picture("titlePlate", "Sprites/ui/TabMenu/title_plate", t, new Vector2(0f, -30f));
-        BaseLayout.Text("LabelTF", "", 34, new Vector2(400f, 60f), t, new Vector2(0f, -30f));
-        BaseLayout.Picture("Image", Folder + "workshop_logo", t, new Vector2(-250f, -30f));
-        BaseLayout.SpriteButton("AboutBtn", Folder + "about_btn", Folder + "about_btn_press", t, new Vector2(250f, -30f));
+        var titleY = TabMenuSceneBuilder.TitleY - Top;
+        BaseLayout.Picture("titlePlate", "Sprites/ui/TabMenu/title_plate", t, new Vector2(0f, titleY));
+        BaseLayout.Text("LabelTF", "", 32, new Vector2(400f, 48f), t, new Vector2(0f, titleY));
+        BaseLayout.Picture("Image", Folder + "workshop_logo", t, new Vector2(-270f, titleY));
+        BaseLayout.SpriteButton("AboutBtn", Folder + "about_btn", Folder + "about_btn_press", t, new Vector2(270f, titleY));
         var container = BaseLayout.Box("HelmetsContainer", t, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(564f, 900f),
-            new Vector2(0f, -50f));
+            Vector2.Zero);
         container.GameObject.AddComponent<RectMask>();
 
         // A clear backdrop so that the list can be dragged between its pictures too.

@@ -31,8 +31,9 @@ public static class MapTabLayout
         }
 
         // The title plate hangs between the tab row and the top of the viewport.
-        BaseLayout.Picture("titlePlate", "Sprites/ui/TabMenu/title_plate", mapContent.Transform, new Vector2(0f, -35f));
-        BaseLayout.Text("LabelTF", "", 34, new Vector2(400f, 60f), mapContent.Transform, new Vector2(0f, -35f));
+        var titleY = ui.TabMenuScene.TabMenuSceneBuilder.TitleY - ContentY;
+        BaseLayout.Picture("titlePlate", "Sprites/ui/TabMenu/title_plate", mapContent.Transform, new Vector2(0f, titleY));
+        BaseLayout.Text("LabelTF", "", 32, new Vector2(400f, 48f), mapContent.Transform, new Vector2(0f, titleY));
         return mapContent.AddComponent<MapController>();
     }
 }

@@ -15,7 +15,10 @@ public static class TabMenuSceneBuilder
     public const string Folder = "Sprites/ui/TabMenu/";
 
     /// <summary>The height of the row with the back button and the tab buttons, under the header.</summary>
-    public const float TabRowY = 455f;
+    public const float TabRowY = 462f;
+
+    /// <summary>The height of a tab's title plate, under the tab row.</summary>
+    public const float TitleY = 386f;
 
     private static readonly (string name, float x)[] Tabs = [("Cat", -120f), ("Map", 0f), ("News", 120f), ("Shield", 240f)];
 
