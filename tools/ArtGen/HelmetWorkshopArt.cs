@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Moravane.Vantrel.Tools.ArtGen;
 
 /// <summary>
-/// The helmet workshop's frame (the helmet pictures and property icons are drawn elsewhere): the level bar, the empty
+/// The helmet workshop: the helmets at its three sizes (drawn as the main menu draws them), the level bar, the empty
 /// property slot, the list entries' backgrounds by kind, the delivery window and the upgrade window's backdrops.
 /// </summary>
 internal static class HelmetWorkshopArt
@@ -16,6 +16,15 @@ internal static class HelmetWorkshopArt
 
     public static IEnumerable<ArtSpec> All()
     {
+        // The helmets at the workshop's three sizes, drawn as the main menu draws them.
+        for (var i = 0; i < HelmetArt.Count; i++)
+        {
+            var index = i;
+            yield return new ArtSpec(P + "Icons/small/Helmet" + i, 96, 80, null, "helmet " + i + ", small", c => HelmetArt.Helmet(c, index, false));
+            yield return new ArtSpec(P + "Icons/nice/Helmet" + i, 220, 180, null, "helmet " + i + " on its page", c => HelmetArt.Helmet(c, index, false));
+            yield return new ArtSpec(P + "Icons/big/Helmet" + i, 240, 196, null, "helmet " + i + " on its way", c => HelmetArt.Helmet(c, index, true));
+        }
+
         yield return new ArtSpec(P + "loading/bar_back", 232, 26, null, "helmet level bar, back", BarBack);
         yield return new ArtSpec(P + "loading/bar", 232, 18, null, "helmet level bar, fill", BarFill);
         yield return new ArtSpec(P + "loading/glow_blue", 84, 40, null, "helmet level bar, full", MaxGlow);
@@ -23,9 +32,9 @@ internal static class HelmetWorkshopArt
         foreach (var (kind, tint) in new[] { ("Future", FutureTint), ("Present", PresentTint), ("Past", PastTint) })
         {
             var past = kind == "Past";
-            yield return new ArtSpec(P + "bg/bg" + kind + "Header", 460, 64, null, "helmet list entry top, " + kind, c => EntryTop(c, tint, past));
+            yield return new ArtSpec(P + "bg/bg" + kind + "Header", 460, 50, null, "helmet list entry top, " + kind, c => EntryTop(c, tint, past));
             yield return new ArtSpec(P + "bg/bg" + kind + "Center", 460, 16, null, "helmet list entry middle, " + kind, c => EntryMiddle(c, tint, past));
-            yield return new ArtSpec(P + "bg/bg" + kind + "Footer", 460, 56, null, "helmet list entry bottom, " + kind, c => EntryBottom(c, tint, past));
+            yield return new ArtSpec(P + "bg/bg" + kind + "Footer", 460, kind == "Present" ? 58 : 40, null, "helmet list entry bottom, " + kind, c => EntryBottom(c, tint, past));
         }
 
         const string o = P + "OrderHelmetWindow/";
@@ -155,7 +164,7 @@ internal static class HelmetWorkshopArt
     {
         c.Fill(Shape.RoundRect(0, 0, c.Width, c.Height, 0), Paint.Vertical(0, Palette.Mint.WithAlpha(0), c.Height, Palette.Mint.WithAlpha(0)));
         c.Fill(Shape.RoundRect(0, 0, c.Width, c.Height, 0),
-            Paint.Linear(Vector2.Zero, new Vector2(0, c.Height), (0, Palette.Mint.WithAlpha(0)), (0.5f, Palette.TextBlue.WithAlpha(0.9f)), (1, Palette.Mint.WithAlpha(0))));
+            Paint.Linear(Vector2.Zero, new Vector2(0, c.Height), (0, Palette.Mint.WithAlpha(0)), (0.5f, Palette.TextBlue.WithAlpha(0.3f)), (1, Palette.Mint.WithAlpha(0))));
     }
 
     private static void BoxFrame(Canvas c)

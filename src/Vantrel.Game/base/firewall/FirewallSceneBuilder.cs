@@ -83,6 +83,7 @@ public static class FirewallSceneBuilder
         BuildBoosters(c, L(0f, -480f));
         BuildBuyWindow(c, L(0f, 0f));
         BuildPopUp(root);
+        Header(root);
         return canvas.GameObject.AddComponent<FirewallController>();
     }
 
@@ -159,5 +160,13 @@ public static class FirewallSceneBuilder
         name.Alignment = TextAnchor.MiddleLeft;
         var about = BaseLayout.Text("DescriptionTF", "", 16, new Vector2(230f, 60f), container.Transform, new Vector2(40f, -18f));
         about.Alignment = TextAnchor.UpperLeft;
+    }
+
+    // The menu scenes' header with the currencies; its rating buttons would hang over the point's label.
+    private static void Header(Transform root)
+    {
+        var header = Menus.MainMenuScene.MainScene.AddHeader(root);
+        header.showGlobalRating = false;
+        header.showClanRating = false;
     }
 }

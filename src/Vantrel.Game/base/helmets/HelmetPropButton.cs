@@ -15,6 +15,7 @@ namespace Moravane.Vantrel.ui.TabMenuScene.Helmet;
 public sealed class HelmetPropButton
 {
     public const string IconFolder = "Sprites/ui/Helmet/props/iconPropertyHelmet";
+    public const string SlotPicture = "Sprites/ui/Helmet/props/rombDisable";
 
     private readonly HelmetPropJsonData _propData;
     private readonly GameObject _propIcon;
@@ -30,7 +31,10 @@ public sealed class HelmetPropButton
         var t = Enum.TryParse<HelmetPropTypes>(propData.type, out var type) ? (int)type : 0;
         _propIcon = ImagesFactory.GetImageObject(IconFolder + propData.type, page);
         var rt = Ui.Rect(_propIcon);
-        HangFromRow(rt, new Vector2(gx * (t % 3) - gx, -250f - gy * (t / 3)));
+
+        // Centred in its slot, which hangs from the row's line.
+        var slot = Resources.Load<Sprite>(SlotPicture)?.PixelRect.Height ?? rt.Size.Y;
+        HangFromRow(rt, new Vector2(gx * (t % 3) - gx, -250f - gy * (t / 3) - (slot - rt.Size.Y) / 2f));
         _propValue = ShownValue(propData);
         _propValueTf = TextFieldFactory.GetBlueTextField(ValueText(_propValue), 20, new Vector2(140f, 100f), page, true);
         _propValueTf.Transform.LocalPosition = rt.LocalPosition - new Vector3(0f, rt.Size.Y / 2f + 60f, 0f);

@@ -78,7 +78,7 @@ public sealed partial class HelmetScrollbarItem
 
     public IReadOnlyList<UiText> PropValues => _propValuesTf;
 
-    /// <summary>A base of 160 (Past), 200 (Present; Future with a button) or 160 (Future without), plus 130 per full row of three properties, plus 150.</summary>
+    /// <summary>A base of 160 (Past), 200 (Present; Future with a button) or 160 (Future without), plus 130 per row of properties, plus 150.</summary>
     public float Height
     {
         get
@@ -89,9 +89,15 @@ public sealed partial class HelmetScrollbarItem
                 HelmetItemType.Present => 200f,
                 _ => _footerButton != null ? 200f : 160f,
             };
-            return baseHeight + 130f * (_helmetData.props.Length / 3) + 150f;
+            return baseHeight + 130f * PropertyRows + 150f;
         }
     }
+
+    /// <summary>
+    /// The rows of up to three properties. Counting only full rows (properties ÷ 3, rounded down) would leave the
+    /// last row of a helmet with four or five properties under its footer, hanging out of its entry.
+    /// </summary>
+    private int PropertyRows => (_helmetData.props.Length + 2) / 3;
 
     /// <summary>Hangs the entry at a height under the top of the list.</summary>
     public void SetY(float y)
@@ -153,7 +159,7 @@ public sealed partial class HelmetScrollbarItem
         var center = ImagesFactory.GetImageObject(BgFolder + kind + "Center", _helmetGo.Transform);
         var centerRt = BgPart(center, _headerRt.AnchoredY - _headerRt.Size.Y);
         var centerHeight = (_itemType switch { HelmetItemType.Future => 210, HelmetItemType.Past => 245, _ => 180 })
-                           + 130 * (_helmetData.props.Length / 3);
+                           + 130 * PropertyRows;
         centerRt.SizeDelta = new Vector2(centerRt.SizeDelta.X, centerHeight);
         var footer = ImagesFactory.GetImageObject(BgFolder + kind + "Footer", _helmetGo.Transform);
         var footerRt = BgPart(footer, centerRt.AnchoredY - centerRt.Size.Y);

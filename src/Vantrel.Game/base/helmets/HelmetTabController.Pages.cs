@@ -14,6 +14,9 @@ public partial class HelmetTabController
 {
     public const string IconsFolder = "Sprites/ui/Helmet/Icons/";
 
+    /// <summary>The list page starts this far under the scroller's top.</summary>
+    private const float ListTop = 40f;
+
     private static readonly LocKeys[] SectionTitles = [LocKeys.Bases, LocKeys.Defense, LocKeys.BonusGate, LocKeys.BonusTheft];
 
     private readonly Dictionary<string, HelmetPropButton> _propButtons = new();
@@ -74,7 +77,7 @@ public partial class HelmetTabController
 
         for (var i = 0; i < 12; i++)
         {
-            var slot = ImagesFactory.GetImageObject("Sprites/ui/Helmet/props/rombDisable", page);
+            var slot = ImagesFactory.GetImageObject(HelmetPropButton.SlotPicture, page);
             slot.GetComponent<Image>()!.RaycastTarget = false;
             HelmetPropButton.HangFromRow(Ui.Rect(slot), new Vector2(150f * (i % 3) - 150f, -250f - g * (i / 3)));
         }
@@ -106,6 +109,9 @@ public partial class HelmetTabController
     private void CreateHelmetsList()
     {
         _helmetsContent = CreatePage("Helmets");
+
+        // Room above the first entry, whose header rises above its place.
+        Ui.Rect(_helmetsContent).AnchoredPosition = new Vector2(0f, -ListTop);
         var helmets = HelmetsData.Instance.HelmetsJsonData;
         var y = 0f;
         for (var i = 0; i < helmets.Length; i++)
@@ -121,7 +127,7 @@ public partial class HelmetTabController
             _helmetItems.Add(item);
         }
 
-        _helmetsScrollHeight = y;
+        _helmetsScrollHeight = y + ListTop;
     }
 
     private void CreateAboutPage()
@@ -154,8 +160,8 @@ public partial class HelmetTabController
             y += item.Height;
         }
 
-        _helmetsScrollHeight = y;
-        SetContentHeight(y);
+        _helmetsScrollHeight = y + ListTop;
+        SetContentHeight(_helmetsScrollHeight);
     }
 
     /// <summary>A property icon's click: the upgrade window opens unless the helmet is at its highest level.</summary>

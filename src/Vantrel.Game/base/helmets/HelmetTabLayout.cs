@@ -13,6 +13,15 @@ public static class HelmetTabLayout
     /// <summary>The top of "HelmetsContent" in the canvas, under the title; the tab's line of text sits just above it.</summary>
     public const float Top = 334f;
 
+    /// <summary>The property icons are the ones the main menu shows, under the workshop's names.</summary>
+    public static void RegisterPictures()
+    {
+        foreach (var type in Enum.GetNames<Foundation.Cats.HelmetPropTypes>())
+        {
+            Resources.Alias(HelmetPropButton.IconFolder + type, "Sprites/ui/Helmet/" + type + ".png");
+        }
+    }
+
     public static HelmetTabController Build(Transform content)
     {
         var tab = BaseLayout.Box("HelmetsContent", content, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 1f), new Vector2(720f, 1000f),

@@ -25,6 +25,7 @@ public static class TabMenuSceneBuilder
     public static void Register(GameEngine engine)
     {
         Resources.Alias("Sprites/ui/Buttons/close", "Sprites/ui/Buttons/Close.png");
+        HelmetTabLayout.RegisterPictures();
         engine.Scenes.Register(TabMenuController.SceneName, static _ => Build());
     }
 
@@ -59,7 +60,16 @@ public static class TabMenuSceneBuilder
 
         BaseLayout.SpriteButton("BackButton", Folder + "back", Folder + "back_press", c, new Vector2(-295f, TabRowY));
 
+        Header(root);
         HelmetTabLayout.BuildUpgradeWindow(root);
         return canvas.GameObject.AddComponent<TabMenuController>();
+    }
+
+    // The menu scenes' header with the currencies; its rating buttons would hang over the back button.
+    private static void Header(Transform root)
+    {
+        var header = Menus.MainMenuScene.MainScene.AddHeader(root);
+        header.showGlobalRating = false;
+        header.showClanRating = false;
     }
 }
