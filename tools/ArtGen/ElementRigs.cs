@@ -82,7 +82,8 @@ internal static class ElementRigs
             ["default"] = new JsonObject
             {
                 ["base"] = Attach("base", "Cannon/base"),
-                ["barrel"] = Attach("barrel", "Cannon/barrel", x: 36),
+                ["ring"] = Attach("ring", "Cannon/ringRed"),
+                ["barrel"] = Attach("barrel", "Cannon/barrel", x: 44),
                 ["cap"] = Attach("cap", "Cannon/cap"),
                 ["lamp"] = Attach("lamp", "Cannon/lampRed"),
                 ["flash"] = Attach("flash", "Cannon/flashRed"),
@@ -92,6 +93,7 @@ internal static class ElementRigs
         {
             skins[colour] = new JsonObject
             {
+                ["ring"] = Attach("ring", "Cannon/ring" + colour),
                 ["lamp"] = Attach("lamp", "Cannon/lamp" + colour),
                 ["flash"] = Attach("flash", "Cannon/flash" + colour),
             };
@@ -104,13 +106,14 @@ internal static class ElementRigs
                 Bone("root"),
                 Bone("turret", "root", 0, 4),
                 Bone("barrel", "turret"),
-                Bone("muzzle", "barrel", 84),
+                Bone("muzzle", "barrel", 102),
                 Bone("lampBone", "turret"),
                 Bone("RedYellowBullet", "root", 0, 6),
                 Bone("EletricityBulletCycle", "root", 0, 6),
                 Bone("main3", "root")),
             ["slots"] = new JsonArray(
                 Slot("base", "root", "base"),
+                Slot("ring", "root", "ring"),
                 Slot("barrel", "barrel", "barrel"),
                 Slot("flash", "muzzle", null),
                 Slot("cap", "turret", "cap"),

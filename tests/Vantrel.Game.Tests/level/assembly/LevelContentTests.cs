@@ -2,6 +2,9 @@ using Moravane.Vantrel.Base.Map;
 using Moravane.Vantrel.Engine;
 using Moravane.Vantrel.LevelConstructor;
 using Moravane.Vantrel.LevelConstructor.Distribution;
+using Moravane.Vantrel.GameElements;
+using Moravane.Vantrel.GameElements.data;
+using Moravane.Vantrel.GameElements.TrackMovement;
 
 namespace Moravane.Vantrel.Tests.Level.Assembly;
 
@@ -101,14 +104,18 @@ public sealed class LevelContentTests : GameTestBase
             .Select(f => "Levels/" + Path.GetRelativePath(root, f).Replace('\\', '/')[..^5]);
     }
 
-    // A walk over floor cells that no wall covers, four ways, as the builder lays the block at a difficulty.
+    // A walk over floor cells that no wall or cannon covers, four ways, as the builder lays the block at a difficulty;
+    // every cell a moving platform passes over on its track is floor too.
     private static bool HasRoad(LevelBlock block, TileDataProvider tiles, int difficulty)
     {
         var floor = block.baseTilemap.Select(c => c.position).ToHashSet();
+        floor.UnionWith(block.activeTilemap.SelectMany(PlatformCells));
         var walls = block.wallTilemap
             .Where(c => difficulty == 0 || !LevelBuilder.WallFilter.Contains(c.unitName!))
             .Where(c => tiles.GetTile(c.unitName) is Tile { ColliderType: not TileColliderType.None })
-            .Select(c => c.position).ToHashSet();
+            .Select(c => c.position)
+            .Concat(block.activeTilemap.Where(c => c.unitName is "Cannon" or "CannonLinear").Select(c => c.position))
+            .ToHashSet();
         var open = new Queue<Vector3Int>([block.enterCell]);
         var seen = new HashSet<Vector3Int> { block.enterCell };
         while (open.Count > 0)
@@ -130,5 +137,39 @@ public sealed class LevelContentTests : GameTestBase
         }
 
         return false;
+    }
+
+    private static IEnumerable<Vector3Int> PlatformCells(LevelCell cell)
+    {
+        var size = PlatformTemplates.Sizes.FirstOrDefault(p => p.name == cell.unitName);
+        var unit = cell.prefabUnits.FirstOrDefault(u => u.className == typeof(TrackMover).FullName);
+        if (size.name == null || unit == null)
+        {
+            yield break;
+        }
+
+        var track = LevelJson.Read<TrackerData>(unit.data);
+        var points = TrackMover.TrackPoints(track.offsets, false);
+        var legs = points.Zip(points.Skip(1)).ToList();
+        if (track.type == MovingType.Loop)
+        {
+            legs.Add((points[^1], points[0]));
+        }
+
+        foreach (var (a, b) in legs)
+        {
+            var steps = Math.Max(1, Math.Max(Math.Abs(b.X - a.X), Math.Abs(b.Y - a.Y)));
+            for (var i = 0; i <= steps; i++)
+            {
+                var at = new Vector3Int(a.X + (b.X - a.X) * i / steps, a.Y + (b.Y - a.Y) * i / steps, 0);
+                for (var x = 0; x < size.width; x++)
+                {
+                    for (var y = 0; y < size.height; y++)
+                    {
+                        yield return cell.position + at + new Vector3Int(x, y, 0);
+                    }
+                }
+            }
+        }
     }
 }
