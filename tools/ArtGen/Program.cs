@@ -26,6 +26,10 @@ internal static class Program
             .Concat(SkillArt.All())
             .Concat(SettingsArt.All())
             .Concat(ElementArt.All())
+            .Concat(ControlArt.All())
+            .Concat(StickyArt.All())
+            .Concat(LevelHudArt.All())
+            .Concat(CellArt.All())
             .ToList();
         var manifest = new StringBuilder();
         long total = 0;
@@ -63,6 +67,7 @@ internal static class Program
         File.WriteAllText(Path.Combine(resources, "Sprites", "manifest.txt"), manifest.ToString());
         MinerArt.WriteSkeleton(resources);
         ElementRigs.WriteAll(resources);
+        CellRigs.WriteAll(resources);
         Console.WriteLine($"{specs.Count} pictures, {total / 1024} KiB");
         return 0;
     }
