@@ -8,6 +8,12 @@ internal static class Program
     private static int Main(string[] args)
     {
         var options = DesktopOptions.Parse(args);
+        if (options.StopWith != null)
+        {
+            (options.StopCode == 0 ? Console.Out : Console.Error).WriteLine(options.StopWith.TrimEnd());
+            return options.StopCode;
+        }
+
         Log.OpenFile(PrivateStorage.LogFolder);
         return DesktopHost.Run(options);
     }

@@ -21,10 +21,10 @@ public static partial class DataManager
     {
         var text = PersistentDataManager.Read(USER_DATA_FILE);
         Log.Info(" ---- >LoadUserData");
-        Log.Info(" ===== ========= =====> " + text);
+        Log.Info(" ===== ========= =====> " + (text == PersistentDataManager.ERROR ? "no stored profile yet" : text));
         if (text == PersistentDataManager.ERROR)
         {
-            Log.Info("UserData is ERROR");
+            Log.Info("UserData: no stored profile yet; the new player's is written.");
             WriteDefaultUserData(() => LoadUData(callback));
             return;
         }
