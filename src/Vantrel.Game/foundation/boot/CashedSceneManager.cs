@@ -52,6 +52,32 @@ public static class CashedSceneManager
         manager.Load(sceneName);
     }
 
+    /// <summary>
+    /// Builds the scene on top of the stack again (a change of language, a map opened anew), leaving the stack as it
+    /// is; the new-scene event follows the load as for any other scene.
+    /// </summary>
+    public static void ReloadScene()
+    {
+        var manager = GameEngine.Current.Scenes;
+        var sceneName = GetActualSceneName() ?? manager.ActiveScene.Name;
+        Log.Info("........LoadScene = " + sceneName);
+        if (!manager.IsRegistered(sceneName))
+        {
+            Log.Error("CashedSceneManager: there is no scene " + sceneName + " to build again");
+            return;
+        }
+
+        var loadNewSceneEvent = S.LoadNewSceneEvent;
+        void OnLoaded(Scene scene)
+        {
+            manager.SceneLoaded -= OnLoaded;
+            loadNewSceneEvent.Invoke(scene);
+        }
+
+        manager.SceneLoaded += OnLoaded;
+        manager.Load(sceneName);
+    }
+
     /// <summary>Goes back one scene; with fewer than two names on the stack nothing changes.</summary>
     public static void LoadLastScene()
     {

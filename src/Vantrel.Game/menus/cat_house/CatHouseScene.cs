@@ -95,7 +95,6 @@ public static class CatHouseScene
         }
 
         var unmet = Picture("GreenImg", BuyDemandWindow.Folder + type, slot.Transform, new Vector2(0f, 4f));
-        unmet.GetComponent<Image>()!.Color = new Color(0.55f, 0.62f, 0.75f, 0.55f);
         unmet.GetComponent<Image>()!.RaycastTarget = false;
         var met = Picture("YellowImg", BuyDemandWindow.Folder + type, slot.Transform, new Vector2(0f, 4f));
         met.GetComponent<Image>()!.RaycastTarget = false;
