@@ -26,6 +26,10 @@ internal static class Program
             .Concat(SkillArt.All())
             .Concat(SettingsArt.All())
             .Concat(ElementArt.All())
+            .Concat(ControlArt.All())
+            .Concat(StickyArt.All())
+            .Concat(LevelHudArt.All())
+            .Concat(CellArt.All())
             .Concat(MapArt.All())
             .Concat(TabMenuArt.All()).Concat(FirewallArt.All()).Concat(FirewallFx.All())
             .Concat(HelmetWorkshopArt.All())
@@ -66,6 +70,7 @@ internal static class Program
         File.WriteAllText(Path.Combine(resources, "Sprites", "manifest.txt"), manifest.ToString());
         MinerArt.WriteSkeleton(resources);
         ElementRigs.WriteAll(resources);
+        CellRigs.WriteAll(resources);
         FirewallFx.WriteRigs(resources);
         Console.WriteLine($"{specs.Count} pictures, {total / 1024} KiB");
         return 0;
