@@ -14,7 +14,7 @@ internal static class Program
     {
         var resources = args.Length > 0 ? args[0] : FindResources();
         var only = args.Length > 1 ? args[1] : "";
-        var specs = InterfaceArt.All().Concat(CurrencyArt.All()).Concat(LoadingArt.All()).Concat(CutSceneArt.All())
+        var specs = InterfaceArt.All().Concat(CurrencyArt.All()).Concat(LoadingArt.All()).Concat(CutSceneArt.All()).Concat(CatRigArt.All())
             .ToList();
         var manifest = new StringBuilder();
         long total = 0;
@@ -45,6 +45,7 @@ internal static class Program
         }
 
         File.WriteAllText(Path.Combine(resources, "Sprites", "manifest.txt"), manifest.ToString());
+        CatRigs.WriteAll(resources);
         Console.WriteLine($"{specs.Count} pictures, {total / 1024} KiB");
         return 0;
     }
