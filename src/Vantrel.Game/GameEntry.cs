@@ -19,6 +19,7 @@ public static class GameEntry
         AudioManager.RegisterTemplate();
         LoadingScene.Register(engine);
         CutScene.Register(engine);
+        GameElements.ElementTemplates.Register();
         Level.LevelSceneSetup.Register(engine);
         return FIRST_SCENE;
     }

@@ -174,6 +174,18 @@ internal sealed class ProbeSaw : ProbeFire
 {
 }
 
+/// <summary>A trap that refuses a switch-off that does not hit its own object (as a complex rotator does).</summary>
+internal sealed class ProbeRotator : AbstractPrefabDataHolder<SimplePrefabData>, IDeactivatable
+{
+    public int Asked;
+
+    public bool Deactivate(float duration, GameObject? damagedTarget)
+    {
+        Asked++;
+        return damagedTarget == GameObject;
+    }
+}
+
 /// <summary>An element linked to a partner by a cell stored in its record (its first anchor).</summary>
 internal sealed class ProbeLink : AbstractPrefabDataHolder<SawGuardData>
 {
@@ -195,6 +207,7 @@ internal static class ProbeTemplates
         Add<ProbeFire>("ProbeFire");
         Add<ProbeSaw>("ProbeSaw");
         Add<ProbeLink>("ProbeLink");
+        Add<ProbeRotator>("ProbeRotator");
         Templates.Register(LevelBuilder.PrefabsFolder + "ProbeBare", p => new GameObject("ProbeBare", p));
     }
 
