@@ -4,6 +4,7 @@ using Moravane.Vantrel.Foundation.Audio;
 using Moravane.Vantrel.Foundation.Cats;
 using Moravane.Vantrel.Foundation.Data;
 using Moravane.Vantrel.GameElements.Data;
+using Assassin = Moravane.Vantrel.GameElements.Data.Damage.Assassin;
 using Moravane.Vantrel.Level;
 using Moravane.Vantrel.Player.Resist;
 using Moravane.Vantrel.Player.Skills;
@@ -68,7 +69,7 @@ public sealed partial class Cat
     /// </summary>
     private float LossFor(Damage? damage)
     {
-        var killer = damage?.assassin ?? Damage.Assassin.Fall;
+        var killer = damage?.assassin ?? Assassin.Fall;
         var value = damage?.Value ?? 1f;
         try
         {
@@ -80,7 +81,7 @@ public sealed partial class Cat
         catch (Exception e) when (e is not OperationCanceledException)
         {
             Log.Error("Cat: the loss of " + damage + " could not be read (" + e.Message + "); a full fall hit is taken.");
-            return Loss(TrapLevel.GetDamageValue(Damage.Assassin.Fall, 0), 1f, 0f, 0f);
+            return Loss(TrapLevel.GetDamageValue(Assassin.Fall, 0), 1f, 0f, 0f);
         }
     }
 

@@ -10,7 +10,7 @@ namespace Moravane.Vantrel.Level;
 /// start block and starts the cat there, keeps the spawn records of the built blocks, rebuilds after a respawn,
 /// holds the raid's one coin record, and gives the builder the dead zone's height.
 /// </summary>
-public class LevelController : Component
+public partial class LevelController : Component
 {
     public DeadZone? deadZone;
     public LevelBuilder? levelBuilder;

@@ -29,7 +29,6 @@ public class WeakFloor : AbstractFlagHolder
         if (_animator != null)
         {
             _animator.Enabled = false;
-            _animator.Play(0);
         }
     }
 
