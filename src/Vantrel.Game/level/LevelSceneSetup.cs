@@ -24,6 +24,8 @@ public static class LevelSceneSetup
         engine.Scenes.Register(PreviewSceneName, BuildPreview);
         Templates.Register(BlockMarker.TemplatePath, BlockMarker.Create);
         Templates.Register(OfflineMarker.TemplatePath, OfflineMarker.Create);
+        Tiles.SpecialTileTemplates.Register();
+        Player.CatSetup.Register();
     }
 
     /// <summary>Builds the level scene: the grid with its four tilemaps, the dead zone, the controller and the builder.</summary>

@@ -40,7 +40,7 @@ public sealed partial class Cat
         _catMover?.Mover?.DelayedDamage.Clear();
         var duration = _catAnimator?.PlayDeath(damage) ?? 0f;
         StartSequence(KillPlayer2(damage, duration));
-        _catDeathEvent?.Invoke();
+        _catDeathEvent.Invoke();
     }
 
     /// <summary>The death: the animation and a pause, then the loss; the cat respawns with health left, else the run fails.</summary>

@@ -46,7 +46,7 @@ public sealed partial class Cat : Component, ILevelCat
     public LevelController? levelController;
     private CatSkill? _catSkill;
     private bool _isCatMoverNotNull;
-    private GameEvent? _catDeathEvent = new();
+    private readonly GameEvent _catDeathEvent = new();
     private State _state;
     private float _health;
     private ConcreteCat? _concreteCat;
@@ -76,7 +76,7 @@ public sealed partial class Cat : Component, ILevelCat
     }
 
     /// <summary>Raised on every lethal hit.</summary>
-    public GameEvent? CatDeathEvent => _catDeathEvent;
+    public GameEvent CatDeathEvent => _catDeathEvent;
 
     public CatMover? Mover => _catMover;
 
@@ -109,7 +109,6 @@ public sealed partial class Cat : Component, ILevelCat
 
     protected override void OnDestroy()
     {
-        _catDeathEvent = null;
         if (ReferenceEquals(LevelGameData.Instance.cat, this))
         {
             LevelGameData.Instance.cat = null;
@@ -143,6 +142,9 @@ public sealed partial class Cat : Component, ILevelCat
 
     /// <summary>The cell mover's current cell; the zero cell before the cat was started.</summary>
     public Vector3Int GetCatCurrentCell() => _isCatMoverNotNull && _catMover != null ? _catMover.GetCatCurrentCell() : Vector3Int.Zero;
+
+    /// <summary>The raid is finished: the cat stops for good.</summary>
+    public void SetFinished() => _state = State.Finished;
 
     /// <summary>Only a cat in the normal state moves, is hurt and is seen by its checkers.</summary>
     public bool CatIsActive() => _state == State.Normal;
