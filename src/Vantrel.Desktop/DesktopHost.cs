@@ -28,7 +28,7 @@ internal static class DesktopHost
             using var renderer = new RaylibRenderer();
             using var audio = new RaylibAudio();
             engine.Module<AudioModule>().Device = audio;
-            var input = new RaylibInput();
+            using var input = new RaylibInput();
             var firstScene = GameEntry.Install(engine);
 
             // Presses start once loading is done (smoke runs and screenshots of the cut scene).

@@ -15,7 +15,15 @@ internal static class Program
         var resources = args.Length > 0 ? args[0] : FindResources();
         var only = args.Length > 1 ? args[1] : "";
         var specs = InterfaceArt.All().Concat(CurrencyArt.All()).Concat(LoadingArt.All()).Concat(CutSceneArt.All())
-            .Concat(ElementArt.All()).Concat(CatRigArt.All()).ToList();
+            .Concat(TutorialArt.All())
+            .Concat(MainMenuArt.All())
+            .Concat(CatSkinArt.All())
+            .Concat(HelmetArt.All())
+            .Concat(MinerArt.All())
+            .Concat(HeaderArt.All())
+            .Concat(ElementArt.All())
+            .Concat(CatRigArt.All())
+            .ToList();
         var manifest = new StringBuilder();
         long total = 0;
         foreach (var spec in specs)
@@ -50,6 +58,7 @@ internal static class Program
         }
 
         File.WriteAllText(Path.Combine(resources, "Sprites", "manifest.txt"), manifest.ToString());
+        MinerArt.WriteSkeleton(resources);
         ElementRigs.WriteAll(resources);
         CatRigs.WriteAll(resources);
         Console.WriteLine($"{specs.Count} pictures, {total / 1024} KiB");

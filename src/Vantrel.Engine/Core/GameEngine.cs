@@ -130,10 +130,7 @@ public sealed partial class GameEngine
         t.DeltaTime = realDelta * t.TimeScale;
 
         // 1. input
-        foreach (var m in _modules)
-        {
-            m.OnInput();
-        }
+        RunModules(ModulePhase.Input);
 
         // 2. fixed steps
         t.FixedAccumulator += t.DeltaTime;
@@ -153,10 +150,7 @@ public sealed partial class GameEngine
         t.GameTime += t.DeltaTime;
 
         // 3. interface pointer events
-        foreach (var m in _modules)
-        {
-            m.OnPointerEvents();
-        }
+        RunModules(ModulePhase.PointerEvents);
 
         // 4. start, then update
         RunStarts();
@@ -187,17 +181,11 @@ public sealed partial class GameEngine
             }
         }
 
-        foreach (var m in _modules)
-        {
-            m.OnLateFrame();
-        }
+        RunModules(ModulePhase.LateFrame);
 
         // 8. end of frame
         Sequences.Resume(SequenceHandle.WaitKind.EndOfFrame);
-        foreach (var m in _modules)
-        {
-            m.OnEndOfFrame();
-        }
+        RunModules(ModulePhase.EndOfFrame);
 
         FlushDestroys();
         if (Scenes.PendingLoad != null)
@@ -210,9 +198,17 @@ public sealed partial class GameEngine
 
         // 9. draw list
         DrawList.Clear();
-        foreach (var m in _drawOrder)
+        for (var i = 0; i < _drawOrder.Count; i++)
         {
-            m.OnBuildDrawList(DrawList);
+            var m = _drawOrder[i];
+            try
+            {
+                m.OnBuildDrawList(DrawList);
+            }
+            catch (Exception e)
+            {
+                LogModuleFailure(m, e);
+            }
         }
 
         Input.EndFrame();
@@ -235,10 +231,7 @@ public sealed partial class GameEngine
                 }
             }
 
-            foreach (var m in _modules)
-            {
-                m.OnFixedStep(Time.FixedDeltaTime);
-            }
+            RunModules(ModulePhase.FixedStep);
 
             Sequences.Resume(SequenceHandle.WaitKind.FixedStep);
         }
@@ -273,15 +266,15 @@ public sealed partial class GameEngine
     /// <summary>Tells the modules a scene was torn down, before the next one is built.</summary>
     internal void NotifySceneUnloaded(Scene scene)
     {
-        foreach (var m in _modules)
+        for (var i = 0; i < _modules.Count; i++)
         {
             try
             {
-                m.OnSceneUnloaded(scene);
+                _modules[i].OnSceneUnloaded(scene);
             }
             catch (Exception e)
             {
-                Log.Exception(e, "Module " + m.GetType().Name + " on scene unload");
+                LogModuleFailure(_modules[i], e);
             }
         }
     }
@@ -296,6 +289,67 @@ public sealed partial class GameEngine
             _startQueue.Add(c);
         }
     }
+
+    private enum ModulePhase
+    {
+        Input,
+        FixedStep,
+        PointerEvents,
+        LateFrame,
+        EndOfFrame,
+    }
+
+    /// <summary>Calls one phase of every module; a module that throws is logged as a component is, and the frame goes on.</summary>
+    private void RunModules(ModulePhase phase)
+    {
+        for (var i = 0; i < _modules.Count; i++)
+        {
+            var m = _modules[i];
+            try
+            {
+                switch (phase)
+                {
+                    case ModulePhase.Input:
+                        m.OnInput();
+                        break;
+                    case ModulePhase.FixedStep:
+                        m.OnFixedStep(Time.FixedDeltaTime);
+                        break;
+                    case ModulePhase.PointerEvents:
+                        m.OnPointerEvents();
+                        break;
+                    case ModulePhase.LateFrame:
+                        m.OnLateFrame();
+                        break;
+                    case ModulePhase.EndOfFrame:
+                        m.OnEndOfFrame();
+                        break;
+                }
+            }
+            catch (Exception e)
+            {
+                LogModuleFailure(m, e);
+            }
+        }
+    }
+
+    /// <summary>Tells every module a component was destroyed, each guarded.</summary>
+    internal void NotifyComponentDestroyed(Component c)
+    {
+        for (var i = 0; i < _modules.Count; i++)
+        {
+            try
+            {
+                _modules[i].OnComponentDestroyed(c);
+            }
+            catch (Exception e)
+            {
+                LogModuleFailure(_modules[i], e);
+            }
+        }
+    }
+
+    private static void LogModuleFailure(EngineModule m, Exception e) => Log.Exception(e, "In " + m.GetType().Name);
 
     /// <summary>Calls a hook, logging (not throwing) what it throws, as a phone engine would.</summary>
     internal void Invoke(Component c, Action<Component> hook)

@@ -4,7 +4,7 @@ using Moravane.Vantrel.Foundation.Audio;
 using Moravane.Vantrel.Foundation.Localization;
 using Moravane.Vantrel.Foundation.UiKit;
 
-namespace Moravane.Vantrel.Menus.Settings;
+namespace Moravane.Vantrel.ui;
 
 /// <summary>
 /// The settings window: a new object "settingsWindow" under the container, opening on its main page. Closing plays

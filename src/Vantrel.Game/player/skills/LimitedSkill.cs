@@ -1,12 +1,14 @@
 namespace Moravane.Vantrel.Player.Skills;
 
-/// <summary>A skill with a number of uses per run; -1 uses never run out.</summary>
+/// <summary>A skill with a number of uses per run; <see cref="UnlimitValue"/> never runs out.</summary>
 public abstract class LimitedSkill(int catLevel, Skill.SkillList kind) : Skill(catLevel, kind)
 {
     public const int UnlimitValue = -1;
 
-    public int LimitValue;
     private int _limitCounter;
+
+    /// <summary>The uses a run starts with.</summary>
+    public int LimitValue { get; protected set; }
 
     public int LimitCounter
     {
@@ -14,13 +16,13 @@ public abstract class LimitedSkill(int catLevel, Skill.SkillList kind) : Skill(c
         set => _limitCounter = value;
     }
 
-    /// <summary>Uses are left (an unlimited counter is never 0).</summary>
+    /// <summary>Uses are left (an unlimited skill always has some).</summary>
     public bool IsEnable => _limitCounter != 0;
 
-    /// <summary>Back to the full uses of a new run.</summary>
+    /// <summary>A new run: every use back.</summary>
     public override void Reset() => _limitCounter = LimitValue;
 
-    /// <summary>One use less, only while uses are counted and left.</summary>
+    /// <summary>Takes one use; an empty or unlimited counter stays as it is.</summary>
     public void Spend()
     {
         if (_limitCounter > 0)
@@ -28,11 +30,4 @@ public abstract class LimitedSkill(int catLevel, Skill.SkillList kind) : Skill(c
             _limitCounter--;
         }
     }
-}
-
-/// <summary>Skips a sticky tile, a sticky trap or a freeze trap: three uses at every level.</summary>
-public sealed class KeymanSkill : LimitedSkill
-{
-    public KeymanSkill(int catLevel, SkillList kind)
-        : base(catLevel, kind) => LimitValue = 3;
 }

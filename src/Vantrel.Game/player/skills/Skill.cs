@@ -1,14 +1,15 @@
+using Moravane.Vantrel.Foundation.Boot;
 using Moravane.Vantrel.Foundation.Cats;
 
 namespace Moravane.Vantrel.Player.Skills;
 
 /// <summary>
-/// One skill of a cat at a cat level. Each kind has a class of its own name; the cat's skills are made from the
-/// static tables (which kinds each cat has, and at what skill level each kind is at each cat level).
+/// One skill of a cat at a cat level. Skills are plain objects made from two tables: the kinds each cat has
+/// (<see cref="CatSkills"/>) and the level of each kind at each cat level (<see cref="Skills.SkillLevel"/>).
 /// </summary>
 public abstract class Skill
 {
-    /// <summary>The skill kinds.</summary>
+    /// <summary>The skill kinds; each has a class of the same name.</summary>
     public enum SkillList
     {
         OfflineSkill = 0,
@@ -22,7 +23,10 @@ public abstract class Skill
         KeymanSkill = 8,
     }
 
-    /// <summary>The skill kinds of each cat, three each, in their order.</summary>
+    /// <summary>The icon name of a skill the cat does not have yet.</summary>
+    public const string DEFAULT_ICON = "default";
+
+    /// <summary>The three skill kinds of each cat, in the order the screens show them.</summary>
     public static readonly IReadOnlyDictionary<CatIds, SkillList[]> CatSkills = new Dictionary<CatIds, SkillList[]>
     {
         [CatIds.Edd] = [SkillList.KeymanSkill, SkillList.IceWalkSkill, SkillList.TerribleStepSkill],
@@ -32,12 +36,9 @@ public abstract class Skill
         [CatIds.Marta] = [SkillList.FeatherSkill, SkillList.JumpSkill, SkillList.TeleportSkill],
     };
 
-    // The last cat level asked for each cat, with the array made for it: the same objects come back for it.
-    private static readonly Dictionary<CatIds, (int level, Skill[] skills)> TempSkills = new();
+    private static Dictionary<CatIds, (int level, Skill[] skills)>? TempSkillsField;
 
-    public int SkillLevel;
-    public SkillList SkillId;
-    private string _iconName = "default";
+    private string _iconName;
 
     protected Skill(int catLevel, SkillList kind)
     {
@@ -45,6 +46,13 @@ public abstract class Skill
         SkillLevel = Skills.SkillLevel.GetSkillLevel(kind, catLevel);
         _iconName = kind.ToString();
     }
+
+    /// <summary>Per cat, the cat level last asked for and the skills built for it.</summary>
+    public static IReadOnlyDictionary<CatIds, (int level, Skill[] skills)> TempSkills => TempSkillsStore;
+
+    public int SkillLevel { get; protected set; }
+
+    public SkillList SkillId { get; }
 
     public int Level => SkillLevel;
 
@@ -54,66 +62,79 @@ public abstract class Skill
         set => _iconName = value;
     }
 
-    /// <summary>"default" while the skill's level is 0, else its icon name.</summary>
-    public string GetIconNameFromLevel() => SkillLevel == 0 ? "default" : _iconName;
+    private static Dictionary<CatIds, (int level, Skill[] skills)> TempSkillsStore
+    {
+        get
+        {
+            if (TempSkillsField == null)
+            {
+                TempSkillsField = new Dictionary<CatIds, (int, Skill[])>();
+                SingleInstances.OnReset(() => TempSkillsField = null);
+            }
 
-    /// <summary>Back to the state of a new run.</summary>
+            return TempSkillsField;
+        }
+    }
+
+    /// <summary>The icon to show: "default" while the skill's level is 0.</summary>
+    public string GetIconNameFromLevel() => SkillLevel == 0 ? DEFAULT_ICON : _iconName;
+
+    /// <summary>Readies the skill for a new run.</summary>
     public virtual void Reset()
     {
     }
 
     public virtual void SetSkill(int skillLevel) => SkillLevel = skillLevel;
 
-    /// <summary>The format arguments of the skill's description text.</summary>
-    public virtual object[] TthArgs() => [];
+    /// <summary>The values the skill's description text is formatted with.</summary>
+    public virtual object[] TthArgs() => Array.Empty<object>();
 
-    /// <summary>A cat's skills at a cat level whose skill level is above 0, in the cat's order; cached per cat.</summary>
+    /// <summary>
+    /// The cat's skills at a cat level whose own level is above 0, in table order. The array is kept per cat for the
+    /// last level asked, so asking again for that cat and level gives the very same array.
+    /// </summary>
     public static Skill[] GetSkills(CatIds catId, int level)
     {
-        if (TempSkills.TryGetValue(catId, out var cached))
+        var cache = TempSkillsStore;
+        if (cache.TryGetValue(catId, out var cached))
         {
             if (cached.level == level)
             {
                 return cached.skills;
             }
 
-            TempSkills.Remove(catId);
+            cache.Remove(catId);
         }
 
-        var result = new List<Skill>();
-        if (CatSkills.TryGetValue(catId, out var kinds))
+        var result = new List<Skill>(3);
+        foreach (var kind in CatSkills[catId])
         {
-            foreach (var kind in kinds)
+            var skillLevel = Skills.SkillLevel.GetSkillLevel(kind, level);
+            var skill = GetSkill(kind, level);
+            if (skillLevel > 0)
             {
-                var skillLevel = Skills.SkillLevel.GetSkillLevel(kind, level);
-                var skill = GetSkill(kind, level);
-                if (skillLevel > 0)
-                {
-                    result.Add(skill);
-                    skill.SetSkill(skillLevel);
-                }
+                result.Add(skill);
+                skill.SetSkill(skillLevel);
             }
         }
 
-        var array = result.ToArray();
-        TempSkills[catId] = (level, array);
-        return array;
+        var skills = result.ToArray();
+        cache[catId] = (level, skills);
+        return skills;
     }
 
     /// <summary>A new skill of a kind for a cat level.</summary>
-    public static Skill GetSkill(SkillList kind, int level) => kind switch
+    public static Skill GetSkill(SkillList kind, int catLevel) => kind switch
     {
-        SkillList.OfflineSkill => new OfflineSkill(level, kind),
-        SkillList.CatCoinsSpeedUp => new CatCoinsSpeedUp(level, kind),
-        SkillList.ReflexSkill => new ReflexSkill(level, kind),
-        SkillList.FeatherSkill => new FeatherSkill(level, kind),
-        SkillList.JumpSkill => new JumpSkill(level, kind),
-        SkillList.TeleportSkill => new TeleportSkill(level, kind),
-        SkillList.IceWalkSkill => new IceWalkSkill(level, kind),
-        SkillList.TerribleStepSkill => new TerribleStepSkill(level, kind),
-        _ => new KeymanSkill(level, kind),
+        SkillList.OfflineSkill => new OfflineSkill(catLevel, kind),
+        SkillList.CatCoinsSpeedUp => new CatCoinsSpeedUp(catLevel, kind),
+        SkillList.ReflexSkill => new ReflexSkill(catLevel, kind),
+        SkillList.FeatherSkill => new FeatherSkill(catLevel, kind),
+        SkillList.JumpSkill => new JumpSkill(catLevel, kind),
+        SkillList.TeleportSkill => new TeleportSkill(catLevel, kind),
+        SkillList.IceWalkSkill => new IceWalkSkill(catLevel, kind),
+        SkillList.TerribleStepSkill => new TerribleStepSkill(catLevel, kind),
+        SkillList.KeymanSkill => new KeymanSkill(catLevel, kind),
+        _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, "No such skill"),
     };
-
-    /// <summary>Drops the cached skill arrays (a new game in tests).</summary>
-    internal static void ClearCache() => TempSkills.Clear();
 }

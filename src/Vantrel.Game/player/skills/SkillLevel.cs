@@ -1,22 +1,23 @@
 namespace Moravane.Vantrel.Player.Skills;
 
-/// <summary>The skill level of each kind at cat levels 0 to 4.</summary>
+/// <summary>The level of each skill kind at cat levels 0 to 4 (0: the cat does not have it yet).</summary>
 public static class SkillLevel
 {
-    private static readonly Dictionary<Skill.SkillList, int[]> Levels = new()
-    {
-        [Skill.SkillList.OfflineSkill] = [0, 1, 1, 2, 3],
-        [Skill.SkillList.CatCoinsSpeedUp] = [0, 1, 1, 2, 2],
-        [Skill.SkillList.ReflexSkill] = [1, 1, 2, 2, 3],
-        [Skill.SkillList.FeatherSkill] = [1, 1, 2, 2, 3],
-        [Skill.SkillList.JumpSkill] = [0, 1, 1, 2, 3],
-        [Skill.SkillList.TeleportSkill] = [0, 1, 1, 2, 2],
-        [Skill.SkillList.IceWalkSkill] = [0, 1, 1, 1, 1],
-        [Skill.SkillList.TerribleStepSkill] = [0, 0, 2, 3, 3],
-        [Skill.SkillList.KeymanSkill] = [1, 1, 2, 2, 3],
-    };
+    private static readonly int[][] SkillLevelTable =
+    [
+        [0, 1, 1, 2, 3], // OfflineSkill
+        [0, 1, 1, 2, 2], // CatCoinsSpeedUp
+        [1, 1, 2, 2, 3], // ReflexSkill
+        [1, 1, 2, 2, 3], // FeatherSkill
+        [0, 1, 1, 2, 3], // JumpSkill
+        [0, 1, 1, 2, 2], // TeleportSkill
+        [0, 1, 1, 1, 1], // IceWalkSkill
+        [0, 0, 2, 3, 3], // TerribleStepSkill
+        [1, 1, 2, 2, 3], // KeymanSkill
+    ];
 
-    /// <summary>The skill level of a kind at a cat level; a cat level outside 0 to 4 is read at the nearest end.</summary>
-    public static int GetSkillLevel(Skill.SkillList kind, int catLevel) =>
-        Levels.TryGetValue(kind, out var row) ? row[Math.Clamp(catLevel, 0, row.Length - 1)] : 0;
+    /// <summary>The table, by kind then cat level.</summary>
+    public static IReadOnlyList<IReadOnlyList<int>> Table => SkillLevelTable;
+
+    public static int GetSkillLevel(Skill.SkillList kind, int catLevel) => SkillLevelTable[(int)kind][catLevel];
 }
