@@ -9,7 +9,7 @@ namespace Moravane.Vantrel.Tools.ArtGen;
 /// </summary>
 internal static class CatRigArt
 {
-    public const string Folder = "Sprites/level/Cats/";
+    public const string Folder = "Sprites/levelcat/";
 
     /// <summary>The part pictures and their sizes in pixels (128 to a cell).</summary>
     public static readonly (string part, int w, int h)[] Parts =
