@@ -151,7 +151,28 @@ internal sealed class BenchCat : Component, ILevelCat
 
     public Vector3Int CurrentCell { get; private set; }
 
+    public float Health => 1f;
+
+    public Moravane.Vantrel.Foundation.Data.GameEvent CatDeathEvent { get; } = new();
+
     public void InitStart(Vector3Int startCell, System.Numerics.Vector3 worldCenter) => CurrentCell = startCell;
+
+    // The stand-in only climbs: it never dies, heals, finishes or sticks.
+    public void Respawn(float healthPack)
+    {
+    }
+
+    public void GatePassed()
+    {
+    }
+
+    public void SetFinished()
+    {
+    }
+
+    public void OutStickyTile()
+    {
+    }
 
     protected override void Start() => _zone = GameObject.Find("DeadZone")?.GetComponent<DeadZone>();
 

@@ -33,7 +33,28 @@ internal sealed class StandInCat : Component, ILevelCat, ICatchable
         return cat;
     }
 
+    public float Health => 1f;
+
+    public Moravane.Vantrel.Foundation.Data.GameEvent CatDeathEvent { get; } = new();
+
     public void InitStart(Vector3Int startCell, Vector3 worldCenter) => Transform.Position = worldCenter;
+
+    // The stand-in only touches and rides: it never respawns, heals, finishes or sticks.
+    public void Respawn(float healthPack)
+    {
+    }
+
+    public void GatePassed()
+    {
+    }
+
+    public void SetFinished()
+    {
+    }
+
+    public void OutStickyTile()
+    {
+    }
 
     public void Move(Vector3 outMovement)
     {

@@ -18,6 +18,7 @@ internal sealed class LevelSceneDriver
         Active = Builder.activeTilemap!;
         Cat = new GameObject("Cat").AddComponent<ClimbingCat>();
         Cat.Zone = Zone;
+        Cat.Controller = Controller;
         LevelGameData.Instance.cat = Cat;
     }
 
