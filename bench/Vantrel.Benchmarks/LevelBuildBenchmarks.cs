@@ -71,6 +71,9 @@ public class LevelBuildBenchmarks
         LevelBlockDebugSource.CreateInstance("dense");
         LevelGameData.GameMode = GameMode.InfinityDebug;
         _host.Engine.Scenes.LoadImmediate(LevelSceneSetup.SceneName);
+
+        // The stand-in below climbs in place of the scene's own cat.
+        GameObject.DestroyImmediate(GameObject.Find("Cat"));
         _host.RunUntil(() => Builder().Spawns() == 1, 200, "start block");
     }
 
@@ -93,6 +96,7 @@ public class LevelBuildBenchmarks
         var host = _host!;
         var cat = new GameObject("Cat").AddComponent<BenchCat>();
         LevelGameData.Instance.cat = cat;
+        GameObject.Find("LevelController")!.GetComponent<LevelController>()!.cat = cat;
         var watch = new Stopwatch();
         var frames = new double[1000];
         var worstFrame = 0;

@@ -23,6 +23,7 @@ internal static class Program
             .Concat(HeaderArt.All())
             .Concat(ElementArt.All())
             .Concat(CatRigArt.All())
+            .Concat(DataWallArt.All())
             .ToList();
         var manifest = new StringBuilder();
         long total = 0;
@@ -61,6 +62,7 @@ internal static class Program
         MinerArt.WriteSkeleton(resources);
         ElementRigs.WriteAll(resources);
         CatRigs.WriteAll(resources);
+        DataWallArt.WriteRig(resources);
         Console.WriteLine($"{specs.Count} pictures, {total / 1024} KiB");
         return 0;
     }

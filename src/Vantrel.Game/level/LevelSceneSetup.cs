@@ -43,6 +43,7 @@ public static class LevelSceneSetup
             var controller = level.GetComponentInChildren<LevelController>(true)!;
             level.GetComponentInChildren<Camera>(true)!.GameObject.AddComponent<LevelCameraFollow>();
             LevelHud.Build(controller);
+            Player.CatSetup.AddToLevel(level, controller);
         });
 
     /// <summary>

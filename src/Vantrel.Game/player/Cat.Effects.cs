@@ -11,11 +11,14 @@ public sealed partial class Cat
 {
     public const string VelcroSound = "Audio/TRapSFX/Velcro";
 
-    /// <summary>A sticky tile (no record) or a sticky trap holds the cat until its puzzle is solved.</summary>
+    /// <summary>
+    /// A sticky tile or a sticky trap holds the cat until its puzzle is solved. A sticky tile has no record of its
+    /// own: its puzzle is the plain one (arrows, a varying count), so the panel always has a record to draw.
+    /// </summary>
     public void InStickyTile(StickyData? stickyData)
     {
         _stuck = true;
-        levelUserInterface?.InStickyTile(stickyData);
+        levelUserInterface?.InStickyTile(stickyData ?? new StickyData());
         AudioManager.Instance?.PlaySfx(VelcroSound, 1f);
     }
 

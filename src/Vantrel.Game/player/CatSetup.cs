@@ -14,6 +14,8 @@ public static class CatSetup
     public const string DivuzWalk = "Prefabs/Cats/DivuzWalk";
     public const string ZerizWalk = "Prefabs/Cats/ZerizWalk";
     public const string DisconnectDeath = "Prefabs/Cats/DisconnectDeath";
+    public const string WeakWallTile = "Tile/wall_weak";
+    public const string HalfWallTile = "Tile/wall_half";
 
     /// <summary>The cat's speed in cells per second.</summary>
     public const float CatSpeed = 4.5f;
@@ -51,6 +53,46 @@ public static class CatSetup
         var platform = Layers.NameToLayer(CatLayers.PLATFORM);
         Layers.IgnoreLayerCollision(Layers.NameToLayer(CatLayers.PLAYER), platform);
         Layers.IgnoreLayerCollision(Layers.NameToLayer(CatLayers.PICKUPER), platform);
+    }
+
+    /// <summary>
+    /// Gives the level (still inactive) what the cat needs of it and the cat itself: the floor as the layer "Platform"
+    /// with a trigger collider (the floor test asks it), the active tiles as a trigger the floor checker touches, the
+    /// wall map that takes the knocks, the grid as the mover's frame of reference; then the cat, wired to the
+    /// controller and the interface.
+    /// </summary>
+    public static Cat AddToLevel(GameObject level, LevelController controller)
+    {
+        DefineLayers();
+        var grid = controller.levelGrid ?? level.GetComponentInChildren<Grid>(true);
+        grid?.GameObject.AddComponent<GridCoordinateSystem>();
+        if (controller.baseTilemap is { } floor)
+        {
+            floor.GameObject.Layer = Layers.NameToLayer(CatLayers.PLATFORM);
+            floor.GameObject.AddComponent<TilemapCollider>().IsTrigger = true;
+            floor.GameObject.AddComponent<Level.Tiles.BaseTilemap>();
+        }
+
+        if (controller.activeTilemap is { } active)
+        {
+            active.GameObject.AddComponent<TilemapCollider>().IsTrigger = true;
+        }
+
+        if (controller.wallTilemap is { } walls)
+        {
+            var wallMap = walls.GameObject.AddComponent<Level.Tiles.WallMap>();
+            wallMap.weakWallTile = Resources.Load<TileBase>(WeakWallTile);
+            wallMap.halfWallTile = Resources.Load<TileBase>(HalfWallTile);
+        }
+
+        var cat = Create(level.Transform, controller, controller.levelUserInterface, grid);
+        controller.cat = cat;
+        if (controller.levelUserInterface != null)
+        {
+            controller.levelUserInterface.cat = cat;
+        }
+
+        return cat;
     }
 
     /// <summary>Builds the cat under the level (still inactive), wired to the level's controller and interface.</summary>

@@ -10,6 +10,12 @@ public static class SpecialTileTemplates
     public const string WeakFloorName = "WeakFloor";
     public const string SeekerStartName = "SeekerStart";
     public const string SeekerFinishName = "SeekerFinish";
+    public const string WeakWallName = "WeakWall";
+
+    /// <summary>The child that shows the coins a data wall holds.</summary>
+    public const string DataCoinsName = "DataCoins";
+
+    public const string DataWallSkeleton = "Skeletons/Level/DataWall";
     public const string SpriteFolder = "Sprites/level/Special/";
 
     /// <summary>Frames of the glass floor's break and their length.</summary>
@@ -19,12 +25,16 @@ public static class SpecialTileTemplates
     // Cell objects lying on the floor draw over the floor tiles and under the elements.
     private const int FloorObjects = 4;
 
+    // Walls placed as objects draw with the wall tiles' band, over the floor objects.
+    private const int WallObjects = 5;
+
     public static void Register()
     {
         CatTile.RegisterTypes();
         Templates.Register(LevelBuilder.PrefabsFolder + WeakFloorName, WeakFloorTemplate);
         Templates.Register(LevelBuilder.PrefabsFolder + SeekerStartName, p => SeekerMark<SeekerStart>(p, SeekerStartName));
         Templates.Register(LevelBuilder.PrefabsFolder + SeekerFinishName, p => SeekerMark<SeekerFinish>(p, SeekerFinishName));
+        Templates.Register(LevelBuilder.PrefabsFolder + WeakWallName, WeakWallTemplate);
     }
 
     /// <summary>A glass pane that is the floor of its cell (layer "Platform") with a flag the cat's floor checker touches.</summary>
@@ -46,6 +56,26 @@ public static class SpecialTileTemplates
         flagCollider.Size = new Vector2(0.5f, 0.5f);
         flagCollider.IsTrigger = true;
         flag.AddComponent<Flag>().flagHolder = floor;
+        go.SetActive(true);
+        return go;
+    }
+
+    /// <summary>A data wall: a solid block on the layer "Wall" with its view and, while it holds coins, their look.</summary>
+    private static GameObject WeakWallTemplate(Transform? parent)
+    {
+        var go = new GameObject(WeakWallName, parent) { Layer = Layers.Add(CatLayers.WALL) };
+        go.SetActive(false);
+        go.AddComponent<BoxCollider>().Size = new Vector2(0.96f, 0.96f);
+        var view = new GameObject("View", go.Transform);
+        var skeleton = view.AddComponent<SkeletonAnimation>();
+        skeleton.SkeletonDataPath = DataWallSkeleton;
+        skeleton.SortingOrder = WallObjects;
+        var coins = new GameObject(DataCoinsName, go.Transform);
+        var look = coins.AddComponent<SpriteRenderer>();
+        look.Sprite = Resources.Load<Sprite>(SpriteFolder + DataCoinsName);
+        look.SortingOrder = WallObjects + 1;
+        go.AddComponent<GameElements.WeakWallElement.WeakWallAnimator>();
+        go.AddComponent<WeakWall>();
         go.SetActive(true);
         return go;
     }
