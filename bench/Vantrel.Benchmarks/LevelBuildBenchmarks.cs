@@ -74,6 +74,7 @@ public class LevelBuildBenchmarks
 
         // The stand-in below climbs in place of the scene's own cat.
         GameObject.DestroyImmediate(GameObject.Find("Cat"));
+        GameObject.Find("LevelController")!.GetComponent<LevelController>()!.cat = null;
         _host.RunUntil(() => Builder().Spawns() == 1, 200, "start block");
     }
 
