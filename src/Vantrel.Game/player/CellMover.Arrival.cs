@@ -185,9 +185,17 @@ public sealed partial class CellMover
         yield return new WaitSeconds(duration);
 
         // A rebuild meanwhile may have laid a fresh floor here: only the crumbling one goes.
-        if (map.IsAlive && map.GetTile(cell) == crumbling)
+        if (!map.IsAlive || map.GetTile(cell) != crumbling)
         {
-            map.SetTile(cell, null);
+            yield break;
+        }
+
+        map.SetTile(cell, null);
+
+        // A cat still standing there has nothing under it now.
+        if (!moving && cat?.platformCatcher == null && _currentCell == cell)
+        {
+            CheckFall(true);
         }
     }
 }
