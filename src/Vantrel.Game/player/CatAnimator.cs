@@ -73,7 +73,11 @@ public class CatAnimator : Component
         _currentCatPrefab = template;
         var figure = Templates.Instantiate(template, walkContainer.Transform);
         walkSkeletonAnimation = figure.GetComponent<SkeletonAnimation>();
-        walkSkeletonAnimation?.SetAnimation(0, DownAnimation, true);
+        if (walkSkeletonAnimation != null)
+        {
+            Play(walkSkeletonAnimation, DownAnimation, true);
+        }
+
         _currentAnimation = DownAnimation;
     }
 
@@ -112,7 +116,7 @@ public class CatAnimator : Component
 
         _currentAnimation = animation;
         _currentDirection = VectorUtils.GetVector2(direction);
-        figure.SetAnimation(0, animation, true);
+        Play(figure, animation, true);
     }
 
     /// <summary>
@@ -142,11 +146,16 @@ public class CatAnimator : Component
             return 0f;
         }
 
+        var zeriz = _concreteCat?.catId == CatIds.Zeriz;
         if (template == disconnectDeath && _concreteCat != null)
         {
-            var name = _concreteCat.catId == CatIds.Zeriz ? "DisconectZeriz" : "DisconectDivuz";
-            animation.Skeleton?.SetSkin(_concreteCat.catId == CatIds.Zeriz ? "Zeriz" : "Divuz");
-            animation.SetAnimation(0, name, false);
+            animation.Skeleton?.SetSkin(zeriz ? "Zeriz" : "Divuz");
+            Play(animation, zeriz ? "DisconectZeriz" : "DisconectDivuz", false);
+        }
+        else if (template == compressionDeath && _concreteCat != null)
+        {
+            var front = damage?.info == Damage.Horizontal;
+            Play(animation, (zeriz ? "Zeriz" : "Divuz") + (front ? "PressFront" : "PressSide"), false);
         }
 
         var entry = animation.AnimationState?.GetCurrent(0);
@@ -157,6 +166,18 @@ public class CatAnimator : Component
 
         animation.UpdateAnimation(0f);
         return entry?.Duration ?? 0f;
+    }
+
+    // A figure without the animation keeps what it shows (one line in the log), so a death never fails on a name.
+    private static void Play(SkeletonAnimation figure, string name, bool loop)
+    {
+        if (figure.Data?.FindAnimation(name) == null)
+        {
+            Log.Warning("CatAnimator: " + figure.Name + " has no animation " + name + ".");
+            return;
+        }
+
+        figure.SetAnimation(0, name, loop);
     }
 
     /// <summary>Alive again: the death figure hidden, the walking figure shown.</summary>
