@@ -4,7 +4,7 @@ namespace Moravane.Vantrel.Desktop;
 
 /// <summary>Command-line options of the desktop executable.</summary>
 internal sealed record DesktopOptions(int Width, int Height, int ExitAfterFrames, string? ScreenshotPath, int ScreenshotFrame,
-    string? Demo = null, string? Effect = null, string? Scene = null, bool AutoStart = false)
+    string? Demo = null, string? Effect = null, string? Scene = null, bool AutoStart = false, Base.Map.MapPoint.Ids? Raid = null)
 {
     public static DesktopOptions Parse(string[] args)
     {
@@ -17,6 +17,7 @@ internal sealed record DesktopOptions(int Width, int Height, int ExitAfterFrames
         string? effect = null;
         string? scene = null;
         var autoStart = false;
+        Base.Map.MapPoint.Ids? raid = null;
         for (var i = 0; i < args.Length; i++)
         {
             string Next() => i + 1 < args.Length ? args[++i] : "";
@@ -50,6 +51,10 @@ internal sealed record DesktopOptions(int Width, int Height, int ExitAfterFrames
                 case "--auto-start":
                     autoStart = true;
                     break;
+                case "--raid":
+                    raid = Enum.TryParse<Base.Map.MapPoint.Ids>(Next(), out var id) ? id : null;
+                    scene ??= "LevelScene";
+                    break;
             }
         }
 
@@ -62,6 +67,6 @@ internal sealed record DesktopOptions(int Width, int Height, int ExitAfterFrames
             shotFrame = exitAfter > 0 ? Math.Max(1, exitAfter - 1) : 120;
         }
 
-        return new DesktopOptions(width, height, exitAfter, shot == null ? null : Path.GetFullPath(shot), shotFrame, demo, effect, scene, autoStart);
+        return new DesktopOptions(width, height, exitAfter, shot == null ? null : Path.GetFullPath(shot), shotFrame, demo, effect, scene, autoStart, raid);
     }
 }

@@ -51,6 +51,12 @@ public sealed class LoadingScript : Component
     /// <summary>Set by the desktop's "--auto-start": the start button presses itself a moment after 100 %.</summary>
     public static bool AutoStart { get; set; }
 
+    /// <summary>
+    /// Set by the desktop's "--scene": once loading is done that scene opens at once, with every store filled as
+    /// for a normal start (a level opened without them would run a cat without stats on an unread profile).
+    /// </summary>
+    public static string? DirectScene { get; set; }
+
     /// <summary>True while no raid payout was ever stored: every start before the first payout.</summary>
     public static bool FirstRun => !KeyValueStore.HasKey(RaidPaidOutList.KEY);
 
@@ -182,6 +188,12 @@ public sealed class LoadingScript : Component
         busButton.Interactable = true;
         loadingBar.ShowCenterElement(TutorialManager.Instance.WasStep(7));
         Log.Info("LoadingScript: loading complete");
+        if (DirectScene != null)
+        {
+            SceneLoads.Load(DirectScene);
+            return;
+        }
+
         if (AutoStart)
         {
             Invoke(StartGame, 1f);
