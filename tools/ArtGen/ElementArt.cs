@@ -15,7 +15,7 @@ internal static class ElementArt
     private static readonly Rgba SteelDark = Rgba.Hex("1E2534");
     private static readonly Rgba SteelLight = Rgba.Hex("6A7892");
     private static readonly Rgba Ghost = Rgba.Hex("9FB6E0");
-    private static readonly Rgba Deck = Rgba.Hex("2B3C52");
+    private static readonly Rgba Deck = Rgba.Hex("35536B");
 
     public static IEnumerable<ArtSpec> All()
     {
@@ -35,17 +35,18 @@ internal static class ElementArt
         yield return Level("FireTrap/waveYellow", Cell, 192, "fire trap: yellow sound waves", Waves);
 
         yield return Level("Cannon/base", Cell, Cell, "linear cannon: its base", CannonBase);
-        yield return Level("Cannon/barrel", 96, 48, "linear cannon: its barrel, pointing right", Barrel);
+        yield return Level("Cannon/barrel", 112, 56, "linear cannon: its barrel, pointing right", Barrel);
         yield return Level("Cannon/cap", 64, 64, "linear cannon: the dome over the barrel", Cap);
         foreach (var (name, colour) in Colours())
         {
+            yield return Level("Cannon/ring" + name, Cell, Cell, "linear cannon: the glowing ring of its colour", c => Ring(c, colour));
             yield return Level("Cannon/lamp" + name, 64, 64, "linear cannon: its colour lamp", c => Lamp(c, colour));
             yield return Level("Cannon/flash" + name, 64, 64, "linear cannon: the muzzle flash", c => Flash(c, colour));
         }
 
-        yield return Level("Bullet/red", 48, 48, "bullet: a red fireball", c => FireBall(c));
-        yield return Level("Bullet/blue", 48, 48, "bullet: a blue charge", c => Charge(c));
-        yield return Level("Bullet/yellow", 48, 48, "bullet: a yellow sound ring", c => SoundRing(c));
+        yield return Level("Bullet/red", 64, 64, "bullet: a red fireball", c => FireBall(c));
+        yield return Level("Bullet/blue", 64, 64, "bullet: a blue charge", c => Charge(c));
+        yield return Level("Bullet/yellow", 64, 64, "bullet: a yellow sound blast", c => SoundBlast(c));
         yield return Level("Bullet/spark", 24, 24, "bullet burst: a spark", Spark);
 
         yield return Level("Platform/deck", Cell, Cell, "moving platform: one part's deck", PlatformDeck);
@@ -282,36 +283,53 @@ internal static class ElementArt
 
     private static void CannonBase(Canvas c)
     {
-        var foot = UiDraw.RegularPolygon(64, 66, 50, 8, MathF.PI / 8);
+        var foot = UiDraw.RegularPolygon(64, 66, 58, 8, MathF.PI / 8);
         c.Shadow(foot, 0, 5, 6, 0.6f);
-        c.Fill(foot, Paint.Vertical(16, Steel, 116, SteelDark));
-        c.Fill(Shape.Ring(64, 66, 40, 34), SteelLight.WithAlpha(0.6f));
-        c.Fill(Shape.Circle(64, 66, 30), Paint.Radial(new Vector2(58, 58), 34, (0, SteelLight), (1, Steel)));
-        foreach (var a in new[] { 0.4f, 2.0f, 3.5f, 5.1f })
+        c.Fill(foot, Paint.Vertical(8, Steel, 124, SteelDark));
+        var rim = new Shape().Add(foot.Contours[0]).Add(UiDraw.RegularPolygon(64, 66, 52, 8, MathF.PI / 8).Contours[0], hole: true);
+        c.Fill(rim, SteelLight.WithAlpha(0.25f));
+        c.Fill(Shape.Circle(64, 66, 34), Paint.Radial(new Vector2(56, 56), 40, (0, SteelLight), (1, Steel)));
+        foreach (var a in new[] { 0.39f, 1.96f, 3.53f, 5.1f })
         {
-            c.Fill(Shape.Circle(64 + MathF.Cos(a) * 45, 66 + MathF.Sin(a) * 45, 3.5f), SteelLight);
+            c.Fill(Shape.Circle(64 + MathF.Cos(a) * 47, 66 + MathF.Sin(a) * 47, 4f), SteelLight);
         }
+
+        // Warning notches on the foot: a trap, not a piece of furniture.
+        foreach (var a in new[] { 1.18f, 2.75f, 4.32f, 5.89f })
+        {
+            var x = 64 + MathF.Cos(a) * 47;
+            var y = 66 + MathF.Sin(a) * 47;
+            c.Fill(UiDraw.RegularPolygon(x, y, 6, 3, a), Rgba.Hex("E8B03A"));
+        }
+    }
+
+    private static void Ring(Canvas c, Rgba colour)
+    {
+        var ring = Shape.Ring(64, 66, 42, 36);
+        c.Glow(ring, colour, 7, 0.9f);
+        c.Fill(ring, colour);
     }
 
     private static void Barrel(Canvas c)
     {
-        var tube = Shape.RoundRect(8, 14, 80, 20, 8);
+        var tube = Shape.RoundRect(6, 14, 96, 28, 10);
         c.Shadow(tube, 0, 3, 3, 0.5f);
-        c.Fill(tube, Paint.Vertical(14, SteelLight, 34, SteelDark));
-        c.Fill(Shape.RoundRect(74, 11, 16, 26, 5), Paint.Vertical(11, Rgba.Hex("8A97AF"), 37, Steel));
-        c.Fill(Shape.RoundRect(84, 18, 6, 12, 2), Rgba.Hex("0C1018"));
+        c.Fill(tube, Paint.Vertical(14, Rgba.Hex("8A97AF"), 42, SteelDark));
+        c.Fill(Shape.RoundRect(86, 9, 22, 38, 6), Paint.Vertical(9, Rgba.Hex("9AA7BF"), 47, Steel));
+        c.Fill(Shape.RoundRect(100, 19, 8, 18, 3), Rgba.Hex("0C1018"));
+        c.Fill(Shape.RoundRect(30, 18, 50, 5, 2), Rgba.White.WithAlpha(0.18f));
     }
 
     private static void Cap(Canvas c)
     {
-        c.Fill(Shape.Circle(32, 33, 24), Paint.Radial(new Vector2(26, 26), 28, (0, Rgba.Hex("8A97AF")), (1, Steel)));
-        c.Fill(Shape.Ring(32, 33, 24, 21), SteelDark.WithAlpha(0.8f));
+        c.Fill(Shape.Circle(32, 33, 26), Paint.Radial(new Vector2(26, 26), 30, (0, Rgba.Hex("8A97AF")), (1, Steel)));
+        c.Fill(Shape.Ring(32, 33, 26, 23), SteelDark.WithAlpha(0.8f));
     }
 
     private static void Lamp(Canvas c, Rgba colour)
     {
-        c.Glow(Shape.Circle(32, 32, 10), colour, 8, 0.9f);
-        c.Fill(Shape.Circle(32, 32, 10), Paint.Radial(new Vector2(29, 29), 12, (0, colour.Shade(0.6f)), (1, colour)));
+        c.Glow(Shape.Circle(32, 32, 12), colour, 9, 1f);
+        c.Fill(Shape.Circle(32, 32, 12), Paint.Radial(new Vector2(29, 29), 14, (0, colour.Shade(0.6f)), (1, colour)));
     }
 
     private static void Flash(Canvas c, Rgba colour)
@@ -322,29 +340,42 @@ internal static class ElementArt
         c.Fill(Shape.Circle(32, 32, 8), Rgba.White);
     }
 
-    // ---- Bullets
+    // ---- Bullets: each reads as a hazard of its colour, none as a coin.
 
     private static void FireBall(Canvas c)
     {
         var red = Palette.HazardRed;
-        c.Glow(Shape.Circle(24, 24, 13), red, 8, 1f);
-        c.Fill(Shape.Circle(24, 24, 13), Paint.Radial(new Vector2(21, 21), 15, (0, Rgba.Hex("FFE7A0")), (0.5f, Palette.Amber), (1, red)));
+        var tail = Shape.Polygon(6, 32, 30, 20, 30, 44);
+        c.Glow(tail, red, 6, 0.7f);
+        c.Fill(tail, red.WithAlpha(0.7f));
+        c.Glow(Shape.Circle(36, 32, 17), red, 9, 1f);
+        c.Fill(Shape.Circle(36, 32, 17), Paint.Radial(new Vector2(40, 29), 19, (0, Rgba.Hex("FFF1B0")), (0.45f, Palette.Amber), (1, red)));
     }
 
     private static void Charge(Canvas c)
     {
         var blue = Palette.HazardBlue;
-        c.Glow(Shape.Circle(24, 24, 12), blue, 8, 1f);
-        c.Fill(Shape.Circle(24, 24, 12), Paint.Radial(new Vector2(22, 22), 14, (0, Rgba.Hex("E6F6FF")), (1, blue)));
-        c.Fill(UiDraw.Sparkle(24, 24, 20, 0.16f), Rgba.Hex("BDE8FF").WithAlpha(0.9f));
+        c.Glow(Shape.Circle(32, 32, 15), blue, 9, 1f);
+        c.Fill(Shape.Circle(32, 32, 15), Paint.Radial(new Vector2(30, 30), 17, (0, Rgba.Hex("E6F6FF")), (1, blue)));
+        c.Fill(UiDraw.Sparkle(32, 32, 28, 0.14f), Rgba.Hex("BDE8FF").WithAlpha(0.9f));
+        c.Fill(UiDraw.Bolt(26, 20, 12, 24), Rgba.White.WithAlpha(0.85f));
     }
 
-    private static void SoundRing(Canvas c)
+    private static void SoundBlast(Canvas c)
     {
         var yellow = Palette.HazardYellow;
-        c.Glow(Shape.Ring(24, 24, 16, 10), yellow, 7, 1f);
-        c.Fill(Shape.Ring(24, 24, 16, 10), yellow);
-        c.Fill(Shape.Circle(24, 24, 5), Rgba.Hex("FFF3B8"));
+        var spikes = new List<Vector2>();
+        for (var i = 0; i < 16; i++)
+        {
+            var a = i * MathF.PI / 8;
+            var r = i % 2 == 0 ? 26f : 13f;
+            spikes.Add(new Vector2(32 + MathF.Cos(a) * r, 32 + MathF.Sin(a) * r));
+        }
+
+        var blast = Shape.Polygon(spikes.ToArray());
+        c.Glow(blast, yellow, 8, 1f);
+        c.Fill(blast, Paint.Radial(new Vector2(32, 32), 26, (0, Rgba.Hex("FFF6C8")), (1, Palette.Amber)));
+        c.Fill(Shape.Circle(32, 32, 6), Rgba.Hex("3A2A00"));
     }
 
     private static void Spark(Canvas c) => c.Fill(Shape.Circle(12, 12, 8), Paint.Radial(new Vector2(12, 12), 9, (0, Rgba.White), (1, Rgba.White.WithAlpha(0))));

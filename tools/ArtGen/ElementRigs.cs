@@ -30,7 +30,7 @@ internal static class ElementRigs
         Write(folder, "TransportPart", TransportPart());
     }
 
-    private static void Write(string folder, string name, JsonObject rig)
+    internal static void Write(string folder, string name, JsonObject rig)
     {
         var text = rig.ToJsonString(new JsonSerializerOptions { WriteIndented = true }).Replace("\r\n", "\n") + "\n";
         File.WriteAllText(Path.Combine(folder, name + ".json"), text, new UTF8Encoding(false));
@@ -82,7 +82,8 @@ internal static class ElementRigs
             ["default"] = new JsonObject
             {
                 ["base"] = Attach("base", "Cannon/base"),
-                ["barrel"] = Attach("barrel", "Cannon/barrel", x: 36),
+                ["ring"] = Attach("ring", "Cannon/ringRed"),
+                ["barrel"] = Attach("barrel", "Cannon/barrel", x: 44),
                 ["cap"] = Attach("cap", "Cannon/cap"),
                 ["lamp"] = Attach("lamp", "Cannon/lampRed"),
                 ["flash"] = Attach("flash", "Cannon/flashRed"),
@@ -92,6 +93,7 @@ internal static class ElementRigs
         {
             skins[colour] = new JsonObject
             {
+                ["ring"] = Attach("ring", "Cannon/ring" + colour),
                 ["lamp"] = Attach("lamp", "Cannon/lamp" + colour),
                 ["flash"] = Attach("flash", "Cannon/flash" + colour),
             };
@@ -104,13 +106,14 @@ internal static class ElementRigs
                 Bone("root"),
                 Bone("turret", "root", 0, 4),
                 Bone("barrel", "turret"),
-                Bone("muzzle", "barrel", 84),
+                Bone("muzzle", "barrel", 102),
                 Bone("lampBone", "turret"),
                 Bone("RedYellowBullet", "root", 0, 6),
                 Bone("EletricityBulletCycle", "root", 0, 6),
                 Bone("main3", "root")),
             ["slots"] = new JsonArray(
                 Slot("base", "root", "base"),
+                Slot("ring", "root", "ring"),
                 Slot("barrel", "barrel", "barrel"),
                 Slot("flash", "muzzle", null),
                 Slot("cap", "turret", "cap"),
@@ -207,7 +210,7 @@ internal static class ElementRigs
         },
     };
 
-    private static JsonObject Bone(string name, string? parent = null, float x = 0, float y = 0)
+    internal static JsonObject Bone(string name, string? parent = null, float x = 0, float y = 0)
     {
         var bone = new JsonObject { ["name"] = name };
         if (parent != null)
@@ -228,7 +231,7 @@ internal static class ElementRigs
         return bone;
     }
 
-    private static JsonObject Slot(string name, string bone, string? attachment, string? colour = null)
+    internal static JsonObject Slot(string name, string bone, string? attachment, string? colour = null)
     {
         var slot = new JsonObject { ["name"] = name, ["bone"] = bone };
         if (attachment != null)
@@ -244,10 +247,10 @@ internal static class ElementRigs
         return slot;
     }
 
-    private static JsonObject Attach(string attachment, string art, float x = 0, float y = 0) =>
+    internal static JsonObject Attach(string attachment, string art, float x = 0, float y = 0) =>
         new() { [attachment] = AttachmentOf(art, x, y) };
 
-    private static JsonObject AttachmentOf(string art, float x = 0, float y = 0)
+    internal static JsonObject AttachmentOf(string art, float x = 0, float y = 0)
     {
         var a = new JsonObject { ["sprite"] = Art + art };
         if (x != 0)
@@ -263,27 +266,27 @@ internal static class ElementRigs
         return a;
     }
 
-    private static JsonObject Rotate(params (float time, float angle)[] keys) => new() { ["rotate"] = Keys(keys) };
+    internal static JsonObject Rotate(params (float time, float angle)[] keys) => new() { ["rotate"] = Keys(keys) };
 
-    private static JsonArray Keys(params (float time, float angle)[] keys) =>
+    internal static JsonArray Keys(params (float time, float angle)[] keys) =>
         new(keys.Select(k => (JsonNode)new JsonObject { ["time"] = Round(k.time), ["angle"] = Round(k.angle) }).ToArray());
 
-    private static JsonArray Translate(params (float time, float x, float y)[] keys) =>
+    internal static JsonArray Translate(params (float time, float x, float y)[] keys) =>
         new(keys.Select(k => (JsonNode)new JsonObject { ["time"] = Round(k.time), ["x"] = Round(k.x), ["y"] = Round(k.y) }).ToArray());
 
-    private static JsonArray ScaleKeys(params (float time, float s)[] keys) =>
+    internal static JsonArray ScaleKeys(params (float time, float s)[] keys) =>
         ScaleKeys2(keys.Select(k => (k.time, k.s, k.s)).ToArray());
 
-    private static JsonArray ScaleKeys2(params (float time, float x, float y)[] keys) =>
+    internal static JsonArray ScaleKeys2(params (float time, float x, float y)[] keys) =>
         new(keys.Select(k => (JsonNode)new JsonObject { ["time"] = Round(k.time), ["x"] = Round(k.x), ["y"] = Round(k.y) }).ToArray());
 
-    private static JsonArray Colors(params (float time, string rgba)[] keys) =>
+    internal static JsonArray Colors(params (float time, string rgba)[] keys) =>
         new(keys.Select(k => (JsonNode)new JsonObject { ["time"] = Round(k.time), ["color"] = "#" + k.rgba }).ToArray());
 
-    private static JsonArray Attachments(params (float time, string? name)[] keys) =>
+    internal static JsonArray Attachments(params (float time, string? name)[] keys) =>
         new(keys.Select(k => (JsonNode)new JsonObject { ["time"] = Round(k.time), ["name"] = k.name }).ToArray());
 
     // Rounded so that the written numbers are short and the same on every machine.
-    private static double Round(float v) => Math.Round(v, 4, MidpointRounding.ToEven) is var r && r == 0 ? 0 : double.Parse(
+    internal static double Round(float v) => Math.Round(v, 4, MidpointRounding.ToEven) is var r && r == 0 ? 0 : double.Parse(
         Math.Round(v, 4, MidpointRounding.ToEven).ToString("0.####", CultureInfo.InvariantCulture), CultureInfo.InvariantCulture);
 }

@@ -5,6 +5,7 @@ using Moravane.Vantrel.GameElements.Cannons;
 using Moravane.Vantrel.GameElements.data;
 using Moravane.Vantrel.GameElements.Data;
 using Moravane.Vantrel.LevelConstructor;
+using Moravane.Vantrel.Player.Resist;
 
 namespace Moravane.Vantrel.Tests.GameElements;
 
@@ -99,6 +100,23 @@ public sealed class TrapHelperTests : GameTestBase
         gone.GameObject.SetActive(true);
         Host.RunSeconds(1f);
         Assert.Equal(0, gone.Restored);
+    }
+
+    [Fact]
+    public void A_hit_object_of_a_switched_off_trap_hands_out_a_harmless_copy_and_the_record_keeps_its_value()
+    {
+        var off = false;
+        var hit = new GameObject("hit").AddComponent<BaseDamageObject>();
+        var record = new Damage(DamageType.Blue, 1f, Damage.Assassin.SawGuard);
+        hit.SetDamage(record);
+        hit.switchedOff = () => off;
+        Assert.Same(record, hit.GetDamage());
+        off = true;
+        var harmless = hit.GetDamage()!;
+        Assert.Equal((DamageType.Blue, 0f, Damage.Assassin.SawGuard), (harmless.DamageType, harmless.Value, harmless.assassin));
+        Assert.Equal(1f, record.Value);
+        off = false;
+        Assert.Same(record, hit.GetDamage());
     }
 
     private sealed class Probe : Component, IDeactivatable

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Moravane.Vantrel.Engine;
+using Moravane.Vantrel.GameElements;
 using Moravane.Vantrel.GameElements.Data;
 using Moravane.Vantrel.Level;
 
@@ -35,8 +36,8 @@ public class BulletScript : Component, IDamageObject
     private Vector3 _spawnPoint;
     private ContactFilter _wallContactFilter = null!;
     private ContactFilter _floorContactFilter = null!;
+    private readonly HarmlessDamage _harmless = new();
     private Damage? _damage;
-    private Damage? _harmless;
     private bool _inited;
     private Rigidbody? _rigidbody2D;
     private ParticleSystem? _endBoom;
@@ -88,21 +89,7 @@ public class BulletScript : Component, IDamageObject
 
     public void SetDirection(Vector2 direction) => _direction = direction;
 
-    public Damage? GetDamage()
-    {
-        if (_damage == null || switchedOff?.Invoke() != true)
-        {
-            return _damage;
-        }
-
-        if (_harmless == null || _harmless.DamageType != _damage.DamageType || _harmless.assassin != _damage.assassin)
-        {
-            _harmless = _damage.Clone();
-        }
-
-        _harmless.Value = 0f;
-        return _harmless;
-    }
+    public Damage? GetDamage() => _harmless.For(_damage, switchedOff);
 
     public void SetDamage(Damage damage) => _damage = damage;
 

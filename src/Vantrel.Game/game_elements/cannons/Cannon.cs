@@ -116,6 +116,12 @@ public partial class Cannon : AbstractPrefabDataHolder<CannonData>, IDeactivatab
             _target = (LevelGameData.Instance.cat as Component)?.Transform;
         }
 
+        // The cannon wears its colour: its skin of that name, where the skeleton has one.
+        if (Damage.DamageLongSuffix.TryGetValue(cannonData.damage.DamageType, out var skin) && _animation?.Data?.FindSkin(skin) != null)
+        {
+            _animation.Skeleton?.SetSkin(skin);
+        }
+
         _objectPooling = GetComponent<ObjectPooling>() ?? AddComponent<ObjectPooling>();
         _objectPooling.prefab = cannonData.damage.DamageType switch
         {

@@ -35,7 +35,9 @@ public static class CannonTemplates
 
     private static GameObject BuildCannon<T>(string name, Transform? parent) where T : Cannon, new()
     {
-        var go = new GameObject(name, parent);
+        // On the layer "Cannon" with a solid box: the cat cannot step into it, and the offline ray finds it.
+        var go = new GameObject(name, parent) { Layer = Layers.Add(CatLayers.CANNON) };
+        go.AddComponent<BoxCollider>().Size = new Vector2(0.8f, 0.8f);
         var view = new GameObject("view", go.Transform).AddComponent<SkeletonAnimation>();
         view.SkeletonDataPath = Skeleton;
         view.SortingLayerName = "Wall";

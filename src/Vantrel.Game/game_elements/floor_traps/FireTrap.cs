@@ -76,6 +76,11 @@ public class FireTrap : AbstractPrefabDataHolder<FireTrapData>, IDeactivatable
         damageObject ??= Transform.Find("damageObject")?.GameObject;
         _fireObject = damageObject;
         _damageObject = damageObject?.GetComponent<IDamageObject>();
+        if (_damageObject is BaseDamageObject carrier)
+        {
+            carrier.switchedOff = () => _deactivated;
+        }
+
         SetDamageType(trapData.damage.DamageType);
     }
 

@@ -18,7 +18,11 @@ public static class FireTrapTemplates
 
     private static GameObject Build(Transform? parent)
     {
+        // A trigger over the whole cell that hurts nothing: the offline ray finds the trap through it while the fire is out.
         var go = new GameObject("FireTrap", parent);
+        var area = go.AddComponent<BoxCollider>();
+        area.IsTrigger = true;
+        area.Size = new Vector2(0.9f, 0.9f);
         var view = new GameObject("view", go.Transform).AddComponent<SkeletonAnimation>();
         view.SkeletonDataPath = Skeleton;
         view.SortingLayerName = "Platform";

@@ -63,11 +63,7 @@ public class PlatformMoving : AbstractPrefabDataHolder<PlatformMoveData>
         _trackMover = GetComponent<TrackMover>();
         _trackMover?.MoveChange.AddListener(_moveStateChanged);
         _partAnimators = GameObject.GetComponentsInChildren<TransportPartAnimator>(true).ToArray();
-        foreach (var part in _partAnimators)
-        {
-            var local = part.Transform.LocalPosition;
-            part.BlinkIndex = Mathf.RoundToInt(local.Y - local.X) + 2;
-        }
+        SetBlinkIndices();
 
         _audioSource = AudioManager.SetAudioComponent(SoundPath, Transform, _muteChanged, true);
     }
@@ -111,6 +107,36 @@ public class PlatformMoving : AbstractPrefabDataHolder<PlatformMoveData>
     {
         base.SetPrefabData(prefabData, cellPosition, blockPosition, damageType);
         platformData = (PlatformMoveData)this.prefabData!;
+        if (Mirrored)
+        {
+            MirrorParts();
+        }
+    }
+
+    // A mirrored block mirrors its platforms too: the parts that lay to the right of the placed cell lie to its left.
+    private void MirrorParts()
+    {
+        foreach (var child in Transform.Children)
+        {
+            var local = child.LocalPosition;
+            child.LocalPosition = local with { X = -local.X };
+        }
+
+        foreach (var collider in GameObject.GetComponents<Collider>())
+        {
+            collider.Offset = collider.Offset with { X = -collider.Offset.X };
+        }
+
+        SetBlinkIndices();
+    }
+
+    private void SetBlinkIndices()
+    {
+        foreach (var part in _partAnimators)
+        {
+            var local = part.Transform.LocalPosition;
+            part.BlinkIndex = Mathf.RoundToInt(local.Y - local.X) + 2;
+        }
     }
 
     /// <summary>A cell on the platform in world units from the platform's origin.</summary>

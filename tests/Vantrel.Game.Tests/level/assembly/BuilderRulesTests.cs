@@ -25,39 +25,10 @@ public sealed class BuilderRulesTests : GameTestBase
         base.Dispose();
     }
 
-    private LevelSceneDriver Level()
-    {
-        Assert.NotNull(LevelBlockDebugSource.CreateInstance("start"));
-        LevelGameData.GameMode = GameMode.InfinityDebug;
-        var level = new LevelSceneDriver(Host);
-        Host.RunUntil(() => level.Controller.Spawns.Count == 1, 60, "start block");
-        return level;
-    }
+    private LevelSceneDriver Level() => LevelSceneDriver.DebugLevel(Host);
 
     private List<IPrefabDataHolder> Build(LevelSceneDriver level, LevelBlock block, Vector3Int at, bool mirror, int difficulty = 0,
-        LevelController.Spawn? spawn = null)
-    {
-        block.CurrentDifficulty = difficulty;
-        List<IPrefabDataHolder>? placed = null;
-        void OnBuilt(LevelBlock b, Vector3Int p, IReadOnlyList<IPrefabDataHolder> list)
-        {
-            if (b == block && p == at)
-            {
-                placed = list.ToList();
-            }
-        }
-
-        level.Builder.BlockBuilt += OnBuilt;
-        // Started as the game starts it, inside the frame loop's context, so its awaits resume in the frames.
-        var previous = SynchronizationContext.Current;
-        SynchronizationContext.SetSynchronizationContext(Host.Engine.MainThread);
-        var task = level.Builder.BuildBlock(block, at, mirror, spawn != null, spawn);
-        SynchronizationContext.SetSynchronizationContext(previous);
-        Host.RunUntil(() => task.IsCompleted, 400, "block built");
-        level.Builder.BlockBuilt -= OnBuilt;
-        Assert.Null(task.Exception);
-        return placed!;
-    }
+        LevelController.Spawn? spawn = null) => level.Build(Host, block, at, mirror, difficulty, spawn);
 
     [Theory]
     [InlineData(0, true)]

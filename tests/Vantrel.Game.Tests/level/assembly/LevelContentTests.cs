@@ -2,6 +2,9 @@ using Moravane.Vantrel.Base.Map;
 using Moravane.Vantrel.Engine;
 using Moravane.Vantrel.LevelConstructor;
 using Moravane.Vantrel.LevelConstructor.Distribution;
+using Moravane.Vantrel.GameElements;
+using Moravane.Vantrel.GameElements.data;
+using Moravane.Vantrel.GameElements.TrackMovement;
 
 namespace Moravane.Vantrel.Tests.Level.Assembly;
 
@@ -84,8 +87,11 @@ public sealed class LevelContentTests : GameTestBase
             var raid = Raid.GetRaid(id);
             Assert.True(raid.levelBlocks.Length >= 2, id + " is too short");
             Assert.True(raid.levelBlocks[0].IsStartBlock(), id + " does not start on a start block");
+            var first = raid.levelBlocks[0];
+            Assert.True(first.activeTilemap.Any(c => c.position == first.startCell && c.unitName == "StartCell"), id + " has no start cell object");
             var last = raid.levelBlocks[^1];
-            Assert.True(last.finishCell != Vector3Int.Zero && last.baseTilemap.Any(c => c.position == last.finishCell && c.unitName == "floor_finish"),
+            Assert.True(last.finishCell != Vector3Int.Zero && last.baseTilemap.Any(c => c.position == last.finishCell && c.unitName == "floor_finish")
+                && last.activeTilemap.Any(c => c.position == last.finishCell && c.unitName == "FinishCell"),
                 id + " does not end on a finish cell");
             Assert.InRange(raid.levelAccess, 1, 6);
             Assert.InRange(raid.difficulty, 0, 4);
@@ -99,7 +105,43 @@ public sealed class LevelContentTests : GameTestBase
             .Select(f => "Levels/" + Path.GetRelativePath(root, f).Replace('\\', '/')[..^5]);
     }
 
-    // A walk of a cat that obeys the special tiles, as the builder lays the block at a difficulty.
+    // A walk of a cat that obeys the special tiles, as the builder lays the block at a difficulty; cannons are walls,
+    // and every cell a moving platform passes over on its track is floor too.
     private static bool HasRoad(LevelBlock block, TileDataProvider tiles, int difficulty) =>
-        Tiles.CatRoad.Exists(block, tiles, difficulty);
+        Tiles.CatRoad.Exists(block, tiles, difficulty, block.activeTilemap.SelectMany(PlatformCells),
+            block.activeTilemap.Where(c => c.unitName is "Cannon" or "CannonLinear").Select(c => c.position));
+
+    private static IEnumerable<Vector3Int> PlatformCells(LevelCell cell)
+    {
+        var size = PlatformTemplates.Sizes.FirstOrDefault(p => p.name == cell.unitName);
+        var unit = cell.prefabUnits.FirstOrDefault(u => u.className == typeof(TrackMover).FullName);
+        if (size.name == null || unit == null)
+        {
+            yield break;
+        }
+
+        var track = LevelJson.Read<TrackerData>(unit.data);
+        var points = TrackMover.TrackPoints(track.offsets, false);
+        var legs = points.Zip(points.Skip(1)).ToList();
+        if (track.type == MovingType.Loop)
+        {
+            legs.Add((points[^1], points[0]));
+        }
+
+        foreach (var (a, b) in legs)
+        {
+            var steps = Math.Max(1, Math.Max(Math.Abs(b.X - a.X), Math.Abs(b.Y - a.Y)));
+            for (var i = 0; i <= steps; i++)
+            {
+                var at = new Vector3Int(a.X + (b.X - a.X) * i / steps, a.Y + (b.Y - a.Y) * i / steps, 0);
+                for (var x = 0; x < size.width; x++)
+                {
+                    for (var y = 0; y < size.height; y++)
+                    {
+                        yield return cell.position + at + new Vector3Int(x, y, 0);
+                    }
+                }
+            }
+        }
+    }
 }
