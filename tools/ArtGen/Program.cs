@@ -34,7 +34,7 @@ internal static class Program
             .Concat(DataWallArt.All())
             .Concat(MapArt.All())
             .Concat(TabMenuArt.All()).Concat(FirewallArt.All()).Concat(FirewallFx.All())
-            .Concat(HelmetWorkshopArt.All())
+            .Concat(HelmetWorkshopArt.All()).Concat(HiringArt.All())
             .ToList();
         var manifest = new StringBuilder();
         long total = 0;
