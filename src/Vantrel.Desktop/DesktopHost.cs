@@ -7,10 +7,20 @@ namespace Moravane.Vantrel.Desktop;
 /// <summary>Runs the game in a resizable portrait window at 60 frames a second until it is closed or quits.</summary>
 internal static class DesktopHost
 {
-    public static int Run(DesktopOptions options)
+    /// <summary>
+    /// Opens the window and runs the game. <paramref name="frameShown"/> (the window benchmark's) sees each frame
+    /// after it is drawn and closes the window by returning false.
+    /// </summary>
+    public static int Run(DesktopOptions options, Func<GameEngine, bool>? frameShown = null)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        if (!options.Uncapped)
+        {
+            flags |= ConfigFlags.VSyncHint;
+        }
+
+        Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(options.Width, options.Height, "Vantrel");
         if (!Raylib.IsWindowReady())
         {
@@ -20,7 +30,7 @@ internal static class DesktopHost
 
         // Escape is the phone's back key, not a way out.
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(60);
+        Raylib.SetTargetFPS(options.Uncapped ? 0 : 60);
         var frames = 0;
         try
         {
@@ -58,9 +68,14 @@ internal static class DesktopHost
                 engine.ScreenHeight = Raylib.GetScreenHeight();
                 engine.RefreshRate = Math.Max(1, Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()));
                 input.Poll(engine.Input);
-                engine.RunFrame(Raylib.GetFrameTime());
+                engine.RunFrame(options.FixedFrameTime > 0 ? options.FixedFrameTime : Raylib.GetFrameTime());
                 renderer.Render(engine.DrawList);
                 frames++;
+                if (frameShown != null && !frameShown(engine))
+                {
+                    break;
+                }
+
                 if (options.ScreenshotPath != null && frames == options.ScreenshotFrame)
                 {
                     SaveScreenshot(options.ScreenshotPath);

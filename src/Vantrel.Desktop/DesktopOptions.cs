@@ -4,8 +4,14 @@ namespace Moravane.Vantrel.Desktop;
 
 /// <summary>Command-line options of the desktop executable.</summary>
 internal sealed record DesktopOptions(int Width, int Height, int ExitAfterFrames, string? ScreenshotPath, int ScreenshotFrame,
-    string? Demo = null, string? Effect = null, string? Scene = null, bool AutoStart = false)
+    string? Demo = null, string? Effect = null, string? Scene = null, bool AutoStart = false, bool Uncapped = false)
 {
+    /// <summary>
+    /// When above zero, every frame advances the game by this many seconds whatever the clock says; the window
+    /// benchmark sets it for repeatable pictures (no command-line option).
+    /// </summary>
+    public float FixedFrameTime { get; init; }
+
     public static DesktopOptions Parse(string[] args)
     {
         var width = 540;
@@ -17,6 +23,7 @@ internal sealed record DesktopOptions(int Width, int Height, int ExitAfterFrames
         string? effect = null;
         string? scene = null;
         var autoStart = false;
+        var uncapped = false;
         for (var i = 0; i < args.Length; i++)
         {
             string Next() => i + 1 < args.Length ? args[++i] : "";
@@ -50,6 +57,9 @@ internal sealed record DesktopOptions(int Width, int Height, int ExitAfterFrames
                 case "--auto-start":
                     autoStart = true;
                     break;
+                case "--uncapped":
+                    uncapped = true;
+                    break;
             }
         }
 
@@ -62,6 +72,6 @@ internal sealed record DesktopOptions(int Width, int Height, int ExitAfterFrames
             shotFrame = exitAfter > 0 ? Math.Max(1, exitAfter - 1) : 120;
         }
 
-        return new DesktopOptions(width, height, exitAfter, shot == null ? null : Path.GetFullPath(shot), shotFrame, demo, effect, scene, autoStart);
+        return new DesktopOptions(width, height, exitAfter, shot == null ? null : Path.GetFullPath(shot), shotFrame, demo, effect, scene, autoStart, uncapped);
     }
 }
