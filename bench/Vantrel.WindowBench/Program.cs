@@ -10,7 +10,8 @@ namespace Moravane.Vantrel.WindowBench;
 /// over the stretch, the worst and best whole second, bytes allocated a frame, the time to the first frame and the
 /// frame's quad count. Its own options come first; the rest are the desktop's (--scene, --demo, --uncapped, ...):
 ///   --seconds S (20) measured seconds, --warmup S (3) seconds left out first, --quads-out FILE the quads of the
-///   frame in the middle of the stretch (for PlainQuads), --fixed-frame-time T every frame advances the game by T.
+///   frame in the middle of the stretch (for PlainQuads), --fixed-frame-time T every frame advances the game by T,
+///   --seed N the game's random source starts from N (with the fixed frame time: repeatable pictures).
 /// See bench/README.md and bench/window.sh.
 /// </summary>
 internal static class Program
@@ -21,6 +22,7 @@ internal static class Program
         var warmup = 3.0;
         string? quadsOut = null;
         var fixedFrame = 0f;
+        int? seed = null;
         var rest = new List<string>();
         for (var i = 0; i < args.Length; i++)
         {
@@ -39,13 +41,16 @@ internal static class Program
                 case "--fixed-frame-time":
                     fixedFrame = float.Parse(Next(), CultureInfo.InvariantCulture);
                     break;
+                case "--seed":
+                    seed = int.Parse(Next(), CultureInfo.InvariantCulture);
+                    break;
                 default:
                     rest.Add(args[i]);
                     break;
             }
         }
 
-        var options = DesktopOptions.Parse(rest.ToArray()) with { FixedFrameTime = fixedFrame };
+        var options = DesktopOptions.Parse(rest.ToArray()) with { FixedFrameTime = fixedFrame, RandomSeed = seed };
         Log.OpenFile(PrivateStorage.Path);
         var meter = new FrameMeter(seconds, warmup, quadsOut);
         var code = DesktopHost.Run(options, meter.FrameShown);

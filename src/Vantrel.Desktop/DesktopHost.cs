@@ -40,6 +40,10 @@ internal static class DesktopHost
             engine.Module<AudioModule>().Device = audio;
             var input = new RaylibInput();
             var firstScene = GameEntry.Install(engine);
+            if (options.RandomSeed is { } seed)
+            {
+                GameRandom.Seed(seed);
+            }
 
             // Presses start once loading is done (smoke runs and screenshots of the cut scene).
             Foundation.Boot.LoadingScript.AutoStart = options.AutoStart;

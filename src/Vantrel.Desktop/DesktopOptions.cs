@@ -12,6 +12,9 @@ internal sealed record DesktopOptions(int Width, int Height, int ExitAfterFrames
     /// </summary>
     public float FixedFrameTime { get; init; }
 
+    /// <summary>When set, the game's random source starts from this seed (the window benchmark's repeatable pictures).</summary>
+    public int? RandomSeed { get; init; }
+
     public static DesktopOptions Parse(string[] args)
     {
         var width = 540;
