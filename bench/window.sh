@@ -3,6 +3,8 @@
 # drawing the same quads at the same sizes (bench/PlainQuads), and the ratio of the two; last the level preview
 # with the 60 fps cap on, for its worst second. See bench/README.md.
 #   bench/window.sh [seconds per scene, default 20]
+# WINDOW_BENCH_GAME=path/to/Vantrel.WindowBench.dll measures another build of the game (a copy of an older
+# bench/Vantrel.WindowBench/bin/Release/net10.0, for figures before a change).
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
@@ -15,7 +17,7 @@ if [ "${VANTREL_BENCH_INSIDE:-}" != 1 ]; then
 fi
 
 seconds="${1:-20}"
-game=bench/Vantrel.WindowBench/bin/Release/net10.0/Vantrel.WindowBench.dll
+game="${WINDOW_BENCH_GAME:-bench/Vantrel.WindowBench/bin/Release/net10.0/Vantrel.WindowBench.dll}"
 plain=bench/PlainQuads/bin/Release/net10.0/PlainQuads.dll
 work="$(mktemp -d)"
 VANTREL_DATA="$work/data"
