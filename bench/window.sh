@@ -17,6 +17,8 @@ if [ "${VANTREL_BENCH_INSIDE:-}" != 1 ]; then
 fi
 
 seconds="${1:-20}"
+# Mesa's software renderer takes every core it finds; a fixed share keeps the figures steadier on a busy machine.
+export LP_NUM_THREADS="${LP_NUM_THREADS:-4}"
 game="${WINDOW_BENCH_GAME:-bench/Vantrel.WindowBench/bin/Release/net10.0/Vantrel.WindowBench.dll}"
 plain=bench/PlainQuads/bin/Release/net10.0/PlainQuads.dll
 work="$(mktemp -d)"

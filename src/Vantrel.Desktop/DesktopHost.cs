@@ -14,7 +14,14 @@ internal static class DesktopHost
     public static int Run(DesktopOptions options, Func<GameEngine, bool>? frameShown = null)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        // Sprites are smooth from their own filtering and lines carry soft edges, so multisampling (a large share of
+        // a software-drawn frame) is only on request.
+        var flags = ConfigFlags.ResizableWindow;
+        if (options.Msaa)
+        {
+            flags |= ConfigFlags.Msaa4xHint;
+        }
+
         if (!options.Uncapped)
         {
             flags |= ConfigFlags.VSyncHint;

@@ -4,7 +4,7 @@ namespace Moravane.Vantrel.Desktop;
 
 /// <summary>Command-line options of the desktop executable.</summary>
 internal sealed record DesktopOptions(int Width, int Height, int ExitAfterFrames, string? ScreenshotPath, int ScreenshotFrame,
-    string? Demo = null, string? Effect = null, string? Scene = null, bool AutoStart = false, bool Uncapped = false)
+    string? Demo = null, string? Effect = null, string? Scene = null, bool AutoStart = false, bool Uncapped = false, bool Msaa = false)
 {
     /// <summary>
     /// When above zero, every frame advances the game by this many seconds whatever the clock says; the window
@@ -27,6 +27,7 @@ internal sealed record DesktopOptions(int Width, int Height, int ExitAfterFrames
         string? scene = null;
         var autoStart = false;
         var uncapped = false;
+        var msaa = false;
         for (var i = 0; i < args.Length; i++)
         {
             string Next() => i + 1 < args.Length ? args[++i] : "";
@@ -63,6 +64,9 @@ internal sealed record DesktopOptions(int Width, int Height, int ExitAfterFrames
                 case "--uncapped":
                     uncapped = true;
                     break;
+                case "--msaa":
+                    msaa = true;
+                    break;
             }
         }
 
@@ -75,6 +79,6 @@ internal sealed record DesktopOptions(int Width, int Height, int ExitAfterFrames
             shotFrame = exitAfter > 0 ? Math.Max(1, exitAfter - 1) : 120;
         }
 
-        return new DesktopOptions(width, height, exitAfter, shot == null ? null : Path.GetFullPath(shot), shotFrame, demo, effect, scene, autoStart, uncapped);
+        return new DesktopOptions(width, height, exitAfter, shot == null ? null : Path.GetFullPath(shot), shotFrame, demo, effect, scene, autoStart, uncapped, msaa);
     }
 }

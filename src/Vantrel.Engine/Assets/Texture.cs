@@ -6,6 +6,8 @@ public sealed class Texture
     private static int NextId;
     private byte[]? _pixels;
     private bool _decodeTried;
+    private int _opaqueVersion = -1;
+    private bool _opaque;
 
     /// <summary>A texture of a size; a file path when it comes from a PNG, null for one made at run time.</summary>
     public Texture(string? filePath, int width, int height)
@@ -50,6 +52,42 @@ public sealed class Texture
 
     /// <summary>Bumped when <see cref="Pixels"/> changed, so the renderer uploads them again.</summary>
     public int PixelsVersion { get; set; }
+
+    /// <summary>
+    /// True when every pixel is fully opaque (a layer of it hides what lies beneath); false without pixels. Reads
+    /// the pixels once per version (decoding a file's on first ask).
+    /// </summary>
+    public bool IsOpaque
+    {
+        get
+        {
+            if (_opaqueVersion != PixelsVersion)
+            {
+                _opaqueVersion = PixelsVersion;
+                _opaque = AllOpaque(Pixels);
+            }
+
+            return _opaque;
+        }
+    }
+
+    private static bool AllOpaque(byte[]? rgba)
+    {
+        if (rgba == null || rgba.Length == 0)
+        {
+            return false;
+        }
+
+        for (var i = 3; i < rgba.Length; i += 4)
+        {
+            if (rgba[i] != 255)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
 
     /// <summary>The colour at a pixel (row 0 at the top); clear outside the picture or without pixels.</summary>
     public Color GetPixel(int x, int y)
