@@ -42,7 +42,10 @@ internal static class DesktopHost
         try
         {
             var engine = new GameEngine();
-            using var renderer = new RaylibRenderer();
+
+            // A window draws faster from a few large textures than from one per picture.
+            engine.Atlases.Enabled = true;
+            using var renderer = new RaylibRenderer(() => engine.TimeState.RealTime);
             using var audio = new RaylibAudio();
             engine.Module<AudioModule>().Device = audio;
             var input = new RaylibInput();

@@ -166,7 +166,7 @@ internal sealed partial class RaylibRenderer
                 }
             }
 
-            _shaders.SetFloat(s, "time", (float)Raylib.GetTime());
+            _shaders.SetFloat(s, "time", (float)_clock());
             _shaders.SetVec2(s, "resolution", _viewSize);
         }
 

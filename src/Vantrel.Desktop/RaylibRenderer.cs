@@ -15,6 +15,7 @@ namespace Moravane.Vantrel.Desktop;
 /// </summary>
 internal sealed partial class RaylibRenderer : IRenderer, IDisposable
 {
+    private readonly Func<double> _clock;
     private readonly DrawBatcher _batcher = new();
     private readonly GpuTextures _gpu = new();
     private readonly FontCache _fonts = new();
@@ -24,6 +25,12 @@ internal sealed partial class RaylibRenderer : IRenderer, IDisposable
     private Vector2 _cameraCenter;
     private float _pixelsPerUnit = 1f;
     private Vector2 _viewSize;
+
+    /// <summary>A renderer whose effects take their "time" from a clock (the engine's real time since start).</summary>
+    public RaylibRenderer(Func<double> clock)
+    {
+        _clock = clock;
+    }
 
     public EColor ClearColor { get; set; } = EColor.FromHex("#10131c");
 

@@ -4,6 +4,8 @@ namespace Moravane.Vantrel.Engine;
 public sealed class Texture
 {
     private static int NextId;
+    private readonly Func<byte[]?>? _source;
+    private readonly string? _name;
     private byte[]? _pixels;
     private bool _decodeTried;
     private int _opaqueVersion = -1;
@@ -16,6 +18,14 @@ public sealed class Texture
         Width = width;
         Height = height;
         Id = Interlocked.Increment(ref NextId);
+    }
+
+    /// <summary>A texture whose pixels are made on first read (an atlas page put together from its pictures).</summary>
+    internal Texture(int width, int height, Func<byte[]?> source, string name)
+        : this(null, width, height)
+    {
+        _source = source;
+        _name = name;
     }
 
     /// <summary>A number unique to this texture in the process (renderers key their uploads by it).</summary>
@@ -36,10 +46,10 @@ public sealed class Texture
     {
         get
         {
-            if (_pixels == null && FilePath != null && !_decodeTried)
+            if (_pixels == null && !_decodeTried && (FilePath != null || _source != null))
             {
                 _decodeTried = true;
-                _pixels = DecodeFile(FilePath, Width, Height);
+                _pixels = _source != null ? _source() : DecodeFile(FilePath!, Width, Height);
             }
 
             return _pixels;
@@ -102,7 +112,8 @@ public sealed class Texture
         return Color.FromBytes(p[i], p[i + 1], p[i + 2], p[i + 3]);
     }
 
-    private static byte[]? DecodeFile(string file, int width, int height)
+    /// <summary>The RGBA pixels of a picture file of a known size, or null (logged) when it cannot be read.</summary>
+    internal static byte[]? DecodeFile(string file, int width, int height)
     {
         try
         {
@@ -123,5 +134,5 @@ public sealed class Texture
     }
 
     /// <inheritdoc/>
-    public override string ToString() => FilePath ?? $"texture#{Id}";
+    public override string ToString() => FilePath ?? _name ?? $"texture#{Id}";
 }
