@@ -7,8 +7,9 @@ namespace Moravane.Vantrel.WindowBench;
 
 /// <summary>
 /// Runs the desktop game in its real window for a measured stretch and prints one line of figures: frames a second
-/// over the stretch, the worst and best whole second, bytes allocated a frame, the time to the first frame and the
-/// frame's quad count. Its own options come first; the rest are the desktop's (--scene, --demo, --uncapped, ...):
+/// over the stretch, the worst and best whole second, bytes allocated a frame on the main thread, the time to the
+/// first frame, the processor time a frame (every thread, the software renderer's included: steadier than frames a
+/// second on a busy machine), the frame's quad count and its texture changes in drawing order. Its own options come first; the rest are the desktop's (--scene, --demo, --uncapped, ...):
 ///   --seconds S (20) measured seconds, --warmup S (3) seconds left out first, --quads-out FILE the quads of the
 ///   frame in the middle of the stretch (for PlainQuads), --fixed-frame-time T every frame advances the game by T,
 ///   --seed N the game's random source starts from N (with the fixed frame time: repeatable pictures).
@@ -66,11 +67,14 @@ internal sealed class FrameMeter(double seconds, double warmup, string? quadsOut
     private readonly List<int> _perSecond = new();
     private double _firstFrame = -1;
     private long _allocStart;
+    private TimeSpan _cpuStart;
+    private TimeSpan _cpu;
     private long _allocEnd;
     private int _frames;
     private bool _measuring;
     private bool _censusTaken;
     private int _quads;
+    private (int changes, int textures) _switches;
 
     public bool FrameShown(GameEngine engine)
     {
@@ -89,12 +93,14 @@ internal sealed class FrameMeter(double seconds, double warmup, string? quadsOut
 
             _measuring = true;
             _allocStart = GC.GetAllocatedBytesForCurrentThread();
+            _cpuStart = Process.GetCurrentProcess().TotalProcessorTime;
         }
 
         var t = now - warmup;
         if (t >= seconds)
         {
             _allocEnd = GC.GetAllocatedBytesForCurrentThread();
+            _cpu = Process.GetCurrentProcess().TotalProcessorTime - _cpuStart;
             return false;
         }
 
@@ -111,6 +117,7 @@ internal sealed class FrameMeter(double seconds, double warmup, string? quadsOut
             _censusTaken = true;
             var quads = QuadCensus.Take(engine.DrawList, engine.ScreenWidth, engine.ScreenHeight);
             _quads = quads.Count;
+            _switches = QuadCensus.TextureChanges(engine.DrawList, engine.ScreenWidth, engine.ScreenHeight);
             if (quadsOut != null)
             {
                 QuadCensus.Write(quadsOut, quads);
@@ -125,7 +132,8 @@ internal sealed class FrameMeter(double seconds, double warmup, string? quadsOut
         var whole = _perSecond.Count > 0 ? _perSecond.Take(Math.Max(1, (int)seconds)).ToList() : [0];
         var fps = _frames / seconds;
         var alloc = _frames > 0 ? (_allocEnd - _allocStart) / (double)_frames : 0;
+        var cpu = _frames > 0 ? _cpu.TotalMilliseconds / _frames : 0;
         return string.Create(CultureInfo.InvariantCulture,
-            $"fps={fps:F1} worst_second={whole.Min()} best_second={whole.Max()} frames={_frames} quads={_quads} alloc_per_frame={alloc:F0} first_frame={_firstFrame:F3}");
+            $"fps={fps:F1} worst_second={whole.Min()} best_second={whole.Max()} frames={_frames} quads={_quads} texture_changes={_switches.changes} textures={_switches.textures} alloc_per_frame={alloc:F0} first_frame={_firstFrame:F3} cpu_ms_per_frame={cpu:F3}");
     }
 }
