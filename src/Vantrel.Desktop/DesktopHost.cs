@@ -76,11 +76,19 @@ internal static class DesktopHost
             }
 
             engine.Scenes.LoadImmediate(firstScene);
+
+            // Asking the display server for the refresh rate is a round trip: once, and again when the window changes.
+            var refreshRate = RefreshRate();
             while (!Raylib.WindowShouldClose() && !engine.QuitRequested)
             {
+                if (Raylib.IsWindowResized())
+                {
+                    refreshRate = RefreshRate();
+                }
+
                 engine.ScreenWidth = Raylib.GetScreenWidth();
                 engine.ScreenHeight = Raylib.GetScreenHeight();
-                engine.RefreshRate = Math.Max(1, Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()));
+                engine.RefreshRate = refreshRate;
                 input.Poll(engine.Input);
                 engine.RunFrame(options.FixedFrameTime > 0 ? options.FixedFrameTime : Raylib.GetFrameTime());
                 renderer.Render(engine.DrawList);
@@ -112,6 +120,8 @@ internal static class DesktopHost
         Log.Info($"Closed after {frames.ToString(CultureInfo.InvariantCulture)} frames.");
         return 0;
     }
+
+    private static int RefreshRate() => Math.Max(1, Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()));
 
     /// <summary>Saves the frame just shown to a PNG at the full path given (Raylib's own screenshot keeps only the name).</summary>
     private static void SaveScreenshot(string path)
