@@ -4,7 +4,10 @@ using Raylib_cs;
 
 namespace Moravane.Vantrel.Desktop;
 
-/// <summary>Runs the game in a resizable portrait window at 60 frames a second until it is closed or quits.</summary>
+/// <summary>
+/// Runs the game in a resizable portrait window at 60 frames a second until it is closed or quits. The engine and
+/// the first scene are built (<see cref="GameStart"/>) while the window opens.
+/// </summary>
 internal static class DesktopHost
 {
     /// <summary>
@@ -28,10 +31,13 @@ internal static class DesktopHost
         }
 
         Raylib.SetConfigFlags(flags);
+        using var audio = new RaylibAudio();
+        var starting = Task.Run(() => GameStart.Build(options, audio));
         Raylib.InitWindow(options.Width, options.Height, "Vantrel");
         if (!Raylib.IsWindowReady())
         {
             Log.Error("No window could be opened.");
+            starting.ContinueWith(static t => t.Exception, TaskScheduler.Default).Wait();
             return 1;
         }
 
@@ -41,41 +47,10 @@ internal static class DesktopHost
         var frames = 0;
         try
         {
-            var engine = new GameEngine();
-
-            // A window draws faster from a few large textures than from one per picture.
-            engine.Atlases.Enabled = true;
+            var engine = starting.GetAwaiter().GetResult();
+            engine.MakeCurrent();
             using var renderer = new RaylibRenderer(() => engine.TimeState.RealTime);
-            using var audio = new RaylibAudio();
-            engine.Module<AudioModule>().Device = audio;
             var input = new RaylibInput();
-            var firstScene = GameEntry.Install(engine);
-            if (options.RandomSeed is { } seed)
-            {
-                GameRandom.Seed(seed);
-            }
-
-            // Presses start once loading is done (smoke runs and screenshots of the cut scene).
-            Foundation.Boot.LoadingScript.AutoStart = options.AutoStart;
-            if (options.Scene != null)
-            {
-                // Straight into one scene, for looking at it without playing up to it.
-                if (engine.Scenes.IsRegistered(options.Scene))
-                {
-                    firstScene = options.Scene;
-                }
-                else
-                {
-                    Log.Warning("No scene named '" + options.Scene + "'; starting the game.");
-                }
-            }
-
-            if (options.Demo != null)
-            {
-                firstScene = Demos.DemoScenes.Register(engine, options) ?? firstScene;
-            }
-
-            engine.Scenes.LoadImmediate(firstScene);
 
             // Asking the display server for the refresh rate is a round trip: once, and again when the window changes.
             var refreshRate = RefreshRate();

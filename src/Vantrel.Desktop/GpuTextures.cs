@@ -5,7 +5,8 @@ namespace Moravane.Vantrel.Desktop;
 
 /// <summary>
 /// The GPU copies of the engine's textures, uploaded on first use and again when their pixels change; render
-/// targets for the engine's render textures. Every picture gets mipmaps and trilinear filtering.
+/// targets for the engine's render textures. Every picture gets mipmaps (made on the processor, see
+/// <see cref="MipChain"/>) and trilinear filtering.
 /// </summary>
 internal sealed class GpuTextures : IDisposable
 {
@@ -28,11 +29,11 @@ internal sealed class GpuTextures : IDisposable
         Texture2D tex;
         if (t.FilePath != null && !t.HasPixelsInMemory)
         {
-            tex = Raylib.LoadTexture(t.FilePath);
+            tex = UploadFile(t.FilePath);
         }
-        else if (t.Pixels != null)
+        else if (t.Pixels is { } pixels)
         {
-            tex = UploadPixels(t);
+            tex = Upload(pixels, t.Width, t.Height);
         }
         else
         {
@@ -41,7 +42,6 @@ internal sealed class GpuTextures : IDisposable
 
         if (tex.Id != 0)
         {
-            Raylib.GenTextureMipmaps(ref tex);
             Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
         }
 
@@ -61,16 +61,37 @@ internal sealed class GpuTextures : IDisposable
         return rt;
     }
 
-    private static unsafe Texture2D UploadPixels(Texture t)
+    /// <summary>A PNG file read by raylib's own decoder (the engine never needed its pixels).</summary>
+    private static unsafe Texture2D UploadFile(string file)
     {
-        fixed (byte* p = t.Pixels)
+        var image = Raylib.LoadImage(file);
+        try
+        {
+            if (image.Data == null)
+            {
+                return default;
+            }
+
+            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            return Upload(new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4), image.Width, image.Height);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    private static unsafe Texture2D Upload(ReadOnlySpan<byte> rgba, int width, int height)
+    {
+        var chain = MipChain.Build(rgba, width, height, out var levels);
+        fixed (byte* p = chain)
         {
             var image = new Raylib_cs.Image
             {
                 Data = p,
-                Width = t.Width,
-                Height = t.Height,
-                Mipmaps = 1,
+                Width = width,
+                Height = height,
+                Mipmaps = levels,
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
             return Raylib.LoadTextureFromImage(image);

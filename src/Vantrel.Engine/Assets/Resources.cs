@@ -205,7 +205,8 @@ public static class Resources
     /// </summary>
     private static Sprite LoadSprite(string key, string file)
     {
-        var packed = GameEngine.HasCurrent ? GameEngine.Current.Atlases.Find(key, file) : null;
+        var atlases = GameEngine.HasCurrent ? GameEngine.Current.Atlases : null;
+        var packed = atlases?.Find(key, file);
         var texture = packed?.page ?? LoadTexture(file);
         var region = packed?.rect ?? new Rect(0, 0, texture.Width, texture.Height);
         var pivot = new Vector2(0.5f, 0.5f);
@@ -247,6 +248,11 @@ public static class Resources
                 ppu = 100f;
                 border = Vector4.Zero;
             }
+        }
+
+        if (atlases?.Enabled == true)
+        {
+            texture.DecodeAhead();
         }
 
         return new Sprite(texture, region, pivot, ppu, border, Path.GetFileName(key));

@@ -14,7 +14,10 @@ public sealed class SpriteAtlases
 
     private readonly Dictionary<string, Dictionary<string, (Texture page, Rect rect)>> _folders = new(StringComparer.Ordinal);
 
-    /// <summary>Whether sprites loaded from now on are packed.</summary>
+    /// <summary>
+    /// Whether sprites loaded from now on are packed, and their pixels read ahead on worker threads (a window
+    /// uploads them soon).
+    /// </summary>
     public bool Enabled { get; set; }
 
     /// <summary>The atlas folder of a resource key ("Sprites/level" for "Sprites/level/Tile/1"), or null.</summary>
@@ -109,34 +112,38 @@ public sealed class SpriteAtlases
     private static byte[] Compose(int width, int height, List<(string file, int w, int h, AtlasPlacement at)> members)
     {
         var page = new byte[width * height * 4];
-        foreach (var (file, w, h, at) in members)
+
+        // Each picture fills its own part of the page, so they are read side by side.
+        Parallel.ForEach(members, m => Place(page, width, m.file, m.w, m.h, m.at));
+        return page;
+    }
+
+    /// <summary>One picture and its wrapped padding on a page; one that cannot be read (logged) leaves its place clear.</summary>
+    private static void Place(byte[] page, int width, string file, int w, int h, AtlasPlacement at)
+    {
+        var pixels = Texture.DecodeFile(file, w, h);
+        if (pixels == null)
         {
-            var pixels = Texture.DecodeFile(file, w, h);
-            if (pixels == null)
+            return;
+        }
+
+        const int pad = AtlasPacker.Padding;
+        for (var y = -pad; y < h + pad; y++)
+        {
+            var source = ((y % h) + h) % h * w * 4;
+            var row = ((at.Y + y) * width + at.X - pad) * 4;
+            if (w >= pad)
             {
+                Buffer.BlockCopy(pixels, source + (w - pad) * 4, page, row, pad * 4);
+                Buffer.BlockCopy(pixels, source, page, row + pad * 4, w * 4);
+                Buffer.BlockCopy(pixels, source, page, row + (pad + w) * 4, pad * 4);
                 continue;
             }
 
-            const int pad = AtlasPacker.Padding;
-            for (var y = -pad; y < h + pad; y++)
+            for (var x = -pad; x < w + pad; x++)
             {
-                var source = ((y % h) + h) % h * w * 4;
-                var row = ((at.Y + y) * width + at.X - pad) * 4;
-                if (w >= pad)
-                {
-                    Buffer.BlockCopy(pixels, source + (w - pad) * 4, page, row, pad * 4);
-                    Buffer.BlockCopy(pixels, source, page, row + pad * 4, w * 4);
-                    Buffer.BlockCopy(pixels, source, page, row + (pad + w) * 4, pad * 4);
-                    continue;
-                }
-
-                for (var x = -pad; x < w + pad; x++)
-                {
-                    Buffer.BlockCopy(pixels, source + ((x % w) + w) % w * 4, page, row + (x + pad) * 4, 4);
-                }
+                Buffer.BlockCopy(pixels, source + ((x % w) + w) % w * 4, page, row + (x + pad) * 4, 4);
             }
         }
-
-        return page;
     }
 }

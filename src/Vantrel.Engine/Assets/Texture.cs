@@ -7,6 +7,7 @@ public sealed class Texture
     private readonly Func<byte[]?>? _source;
     private readonly string? _name;
     private byte[]? _pixels;
+    private Task<byte[]?>? _ahead;
     private bool _decodeTried;
     private int _opaqueVersion = -1;
     private bool _opaque;
@@ -49,7 +50,8 @@ public sealed class Texture
             if (_pixels == null && !_decodeTried && (FilePath != null || _source != null))
             {
                 _decodeTried = true;
-                _pixels = _source != null ? _source() : DecodeFile(FilePath!, Width, Height);
+                _pixels = _ahead != null ? _ahead.GetAwaiter().GetResult() : ReadPixels();
+                _ahead = null;
             }
 
             return _pixels;
@@ -57,8 +59,25 @@ public sealed class Texture
         set => _pixels = value;
     }
 
-    /// <summary>True when the pixels are in memory already (made at run time or decoded), without decoding.</summary>
-    public bool HasPixelsInMemory => _pixels != null;
+    /// <summary>
+    /// True when the pixels are in memory already (made at run time or decoded) or on their way (<see
+    /// cref="DecodeAhead"/>), so reading them decodes nothing on the reading thread.
+    /// </summary>
+    public bool HasPixelsInMemory => _pixels != null || _ahead != null;
+
+    /// <summary>
+    /// Starts reading the pixels on a worker thread, for a renderer that will need them soon (a window uploads what
+    /// a new scene loads while the scene is still being built); reading <see cref="Pixels"/> then waits for them.
+    /// </summary>
+    public void DecodeAhead()
+    {
+        if (_pixels == null && _ahead == null && !_decodeTried && (FilePath != null || _source != null))
+        {
+            _ahead = Task.Run(ReadPixels);
+        }
+    }
+
+    private byte[]? ReadPixels() => _source != null ? _source() : DecodeFile(FilePath!, Width, Height);
 
     /// <summary>Bumped when <see cref="Pixels"/> changed, so the renderer uploads them again.</summary>
     public int PixelsVersion { get; set; }
