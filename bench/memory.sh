@@ -15,6 +15,8 @@ scenes=("$@")
 [ ${#scenes[@]} -gt 0 ] || scenes=(loading cutscene LevelPreview)
 
 export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
+# Two software-renderer threads a window: three windows for half an hour should not crowd the machine.
+export LP_NUM_THREADS="${LP_NUM_THREADS:-2}"
 game="${MEMORY_BENCH_GAME:-}"
 if [ -z "$game" ]; then
   dotnet build -c Release src/Vantrel.Desktop -v quiet -nologo >/dev/null
