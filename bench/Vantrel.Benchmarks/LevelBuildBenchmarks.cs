@@ -10,9 +10,11 @@ using Moravane.Vantrel.LevelConstructor;
 namespace Moravane.Vantrel.Benchmarks;
 
 /// <summary>
-/// The level builder on the headless host: one dense block (every cell of its 21 columns tiled, 40 placed objects)
-/// built from start to block complete, and 1,000 frames of the build cycle under a climbing stand-in for the cat.
-/// The cycle benchmark also prints its slowest frame, the figure the frame budget is about.
+/// The level builder on the headless host: one dense block (every cell of its 21 columns tiled, 40 placed objects:
+/// fire traps burning, cannons firing, moving platforms on their tracks and plain objects) built from start to block
+/// complete, and 1,000 frames of the build cycle under a climbing stand-in for the cat. The cycle benchmark also
+/// prints its slowest frame, the figure the frame budget is about. The elements use the shipped rigs, pictures and
+/// sounds.
 /// </summary>
 [MemoryDiagnoser]
 [SimpleJob(RunStrategy.Monitoring, warmupCount: 2, iterationCount: 15)]
@@ -39,6 +41,11 @@ public class LevelBuildBenchmarks
         foreach (var tile in new[] { "floor_a", "wall_a" })
         {
             File.WriteAllText(Path.Combine(resources, "Tile", tile + ".json"), "{\"collider\":" + (tile == "wall_a" ? "true" : "false") + "}");
+        }
+
+        foreach (var folder in new[] { "Skeletons", "Sprites/elements", "Audio/TRapSFX", "Audio/SFXLevel" })
+        {
+            CopyFolder(Path.Combine(ContentPaths.ResourcesRoot, folder), Path.Combine(resources, folder));
         }
 
         _dense = BlockSource.Compile("dense", DenseSource());
@@ -71,6 +78,10 @@ public class LevelBuildBenchmarks
         LevelBlockDebugSource.CreateInstance("dense");
         LevelGameData.GameMode = GameMode.InfinityDebug;
         _host.Engine.Scenes.LoadImmediate(LevelSceneSetup.SceneName);
+
+        // The stand-in below climbs in place of the scene's own cat.
+        GameObject.DestroyImmediate(GameObject.Find("Cat"));
+        GameObject.Find("LevelController")!.GetComponent<LevelController>()!.cat = null;
         _host.RunUntil(() => Builder().Spawns() == 1, 200, "start block");
     }
 
@@ -93,6 +104,7 @@ public class LevelBuildBenchmarks
         var host = _host!;
         var cat = new GameObject("Cat").AddComponent<BenchCat>();
         LevelGameData.Instance.cat = cat;
+        GameObject.Find("LevelController")!.GetComponent<LevelController>()!.cat = cat;
         var watch = new Stopwatch();
         var frames = new double[1000];
         var worstFrame = 0;
@@ -113,6 +125,16 @@ public class LevelBuildBenchmarks
         return worst;
     }
 
+    private static void CopyFolder(string from, string to)
+    {
+        foreach (var file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(to, Path.GetRelativePath(from, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target, true);
+        }
+    }
+
     private static LevelBuilder Builder() => GameObject.Find("LevelBuilder")!.GetComponent<LevelBuilder>()!;
 
     private static string DenseSource()
@@ -131,9 +153,22 @@ public class LevelBuildBenchmarks
         }
 
         sb.Append("objects:\n");
+        const string damage = "\"damage\":{\"DamageType\":10,\"Value\":1,\"assassin\":1,\"info\":\"\"}";
+        const string fire = "{\"alwaysOn\":false,\"period\":1,\"duration\":0.6,\"fireIndices\":[true,false,true,true,false,true,false,true,true,false]," + damage + "}";
+        const string gun = "{\"period\":0.5,\"speed\":300,\"selfDirected\":false,\"surface\":false,\"dataClass\":\"\",\"barrels\":[{\"angle\":0,\"direction\":{\"x\":0,\"y\":0},\"rangeOfDefeat\":12,\"fireIndices\":[true,true,true,true,true,true,true,true,true,true]},{\"angle\":270,\"direction\":{\"x\":0,\"y\":0},\"rangeOfDefeat\":6,\"fireIndices\":[false,true,false,true,false,true,false,true,false,true]}]," + damage + "}";
+        const string track = "{\"type\":1,\"offsets\":[{\"x\":0,\"y\":2},{\"x\":2,\"y\":2}],\"delays\":[0.3,0],\"speed\":2,\"checkerRadius\":0.25,\"onlyNearActive\":false}";
+        const string move = "{\"type\":1,\"offsets\":[{\"x\":0,\"y\":2},{\"x\":2,\"y\":2}],\"speed\":2,\"checkerRadius\":0.25}";
         for (var i = 0; i < Objects; i++)
         {
-            sb.Append("BenchThing ").Append(i % 21 - 10).Append(' ').Append(1 + i / 21 * 5).Append(" {}\n");
+            var at = (i % 21 - 10).ToString(System.Globalization.CultureInfo.InvariantCulture) + " " + (1 + i / 21 * 5).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            sb.Append((i % 4) switch
+            {
+                0 => "FireTrap " + at + " " + fire + "\n",
+                1 => "Cannon " + at + " " + gun + "\n",
+                2 when i % 8 == 2 => "PlatformMoving2x1 " + at + " {}\n+ Moravane.Vantrel.GameElements.TrackMovement.TrackMover " + track
+                    + "\n+ Moravane.Vantrel.GameElements.PlatformMoving " + move + "\n",
+                _ => "BenchThing " + at + " {}\n",
+            });
         }
 
         return sb.ToString();
@@ -151,7 +186,28 @@ internal sealed class BenchCat : Component, ILevelCat
 
     public Vector3Int CurrentCell { get; private set; }
 
+    public float Health => 1f;
+
+    public Moravane.Vantrel.Foundation.Data.GameEvent CatDeathEvent { get; } = new();
+
     public void InitStart(Vector3Int startCell, System.Numerics.Vector3 worldCenter) => CurrentCell = startCell;
+
+    // The stand-in only climbs: it never dies, heals, finishes or sticks.
+    public void Respawn(float healthPack)
+    {
+    }
+
+    public void GatePassed()
+    {
+    }
+
+    public void SetFinished()
+    {
+    }
+
+    public void OutStickyTile()
+    {
+    }
 
     protected override void Start() => _zone = GameObject.Find("DeadZone")?.GetComponent<DeadZone>();
 

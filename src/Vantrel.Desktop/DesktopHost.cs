@@ -50,7 +50,7 @@ internal static class DesktopHost
             var engine = starting.GetAwaiter().GetResult();
             engine.MakeCurrent();
             using var renderer = new RaylibRenderer(() => engine.TimeState.RealTime);
-            var input = new RaylibInput();
+            using var input = new RaylibInput();
 
             // Asking the display server for the refresh rate is a round trip: once, and again when the window changes.
             var refreshRate = RefreshRate();

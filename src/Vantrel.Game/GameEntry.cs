@@ -17,8 +17,13 @@ public static class GameEntry
         Resources.Alias("Fonts/Gilroy-Bold", "Fonts/DejaVuSans-Bold.ttf");
         Resources.Alias("Fonts/Gilroy-Regular", "Fonts/DejaVuSans.ttf");
         AudioManager.RegisterTemplate();
+        Foundation.UiKit.FlyCoin.RegisterTemplate();
+        Base.Miners.MinerController.RegisterTemplate();
         LoadingScene.Register(engine);
         CutScene.Register(engine);
+        Menus.MainMenuScene.MainScene.Register(engine);
+        CatSelectorScene.CatHouseScene.Register(engine);
+        GameElements.ElementTemplates.Register();
         Level.LevelSceneSetup.Register(engine);
         return FIRST_SCENE;
     }

@@ -15,6 +15,23 @@ internal static class Program
         var resources = args.Length > 0 ? args[0] : FindResources();
         var only = args.Length > 1 ? args[1] : "";
         var specs = InterfaceArt.All().Concat(CurrencyArt.All()).Concat(LoadingArt.All()).Concat(CutSceneArt.All())
+            .Concat(TutorialArt.All())
+            .Concat(MainMenuArt.All())
+            .Concat(CatSkinArt.All())
+            .Concat(HelmetArt.All())
+            .Concat(MinerArt.All())
+            .Concat(HeaderArt.All())
+            .Concat(CatHouseArt.All())
+            .Concat(DemandArt.All())
+            .Concat(SkillArt.All())
+            .Concat(SettingsArt.All())
+            .Concat(ElementArt.All())
+            .Concat(ControlArt.All())
+            .Concat(StickyArt.All())
+            .Concat(LevelHudArt.All())
+            .Concat(CellArt.All())
+            .Concat(CatRigArt.All())
+            .Concat(DataWallArt.All())
             .ToList();
         var manifest = new StringBuilder();
         long total = 0;
@@ -32,6 +49,11 @@ internal static class Program
                     File.WriteAllText(sidecar, string.Format(CultureInfo.InvariantCulture,
                         "{{\"pivot\":[0.5,0.5],\"pixelsPerUnit\":100,\"border\":[{0},{1},{2},{3}]}}\n", b[0], b[1], b[2], b[3]));
                 }
+                else if (spec.PixelsPerUnit > 0)
+                {
+                    File.WriteAllText(sidecar, string.Format(CultureInfo.InvariantCulture,
+                        "{{\"pivot\":[{0},{1}],\"pixelsPerUnit\":{2},\"border\":[0,0,0,0]}}\n", spec.Pivot[0], spec.Pivot[1], spec.PixelsPerUnit));
+                }
                 else if (File.Exists(sidecar))
                 {
                     File.Delete(sidecar);
@@ -45,6 +67,11 @@ internal static class Program
         }
 
         File.WriteAllText(Path.Combine(resources, "Sprites", "manifest.txt"), manifest.ToString());
+        MinerArt.WriteSkeleton(resources);
+        ElementRigs.WriteAll(resources);
+        CellRigs.WriteAll(resources);
+        CatRigs.WriteAll(resources);
+        DataWallArt.WriteRig(resources);
         Console.WriteLine($"{specs.Count} pictures, {total / 1024} KiB");
         return 0;
     }

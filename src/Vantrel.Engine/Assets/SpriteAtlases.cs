@@ -43,22 +43,23 @@ public sealed class SpriteAtlases
             return null;
         }
 
-        if (!_folders.TryGetValue(folder, out var placed))
+        // Kept by the folder's full path: another content root is another atlas.
+        var dir = Path.GetFullPath(Path.Combine(ContentPaths.ResourcesRoot, folder));
+        if (!_folders.TryGetValue(dir, out var placed))
         {
-            placed = Pack(folder);
-            _folders[folder] = placed;
+            placed = Pack(folder, dir);
+            _folders[dir] = placed;
         }
 
         return placed.TryGetValue(Path.GetFullPath(file), out var p) ? p : null;
     }
 
-    /// <summary>Forgets the pages made so far (a new content root).</summary>
+    /// <summary>Forgets the pages made so far (the files changed).</summary>
     public void Clear() => _folders.Clear();
 
-    private static Dictionary<string, (Texture page, Rect rect)> Pack(string folder)
+    private static Dictionary<string, (Texture page, Rect rect)> Pack(string folder, string dir)
     {
         var result = new Dictionary<string, (Texture, Rect)>(StringComparer.Ordinal);
-        var dir = Path.Combine(ContentPaths.ResourcesRoot, folder);
         if (!Directory.Exists(dir))
         {
             return result;

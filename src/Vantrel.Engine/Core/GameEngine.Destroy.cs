@@ -66,27 +66,9 @@ public sealed partial class GameEngine
 
         foreach (var c in obj.Components.ToArray())
         {
-            if (c is Transform)
+            if (c is not Transform)
             {
-                continue;
-            }
-
-            if (wasActive && c.EnabledCalled)
-            {
-                c.EnabledCalled = false;
-                Invoke(c, static x => x.OnDisable());
-            }
-
-            Sequences.StopAll(c);
-            if (c.Awoken)
-            {
-                Invoke(c, static x => x.OnDestroy());
-            }
-
-            c.Destroyed = true;
-            foreach (var m in _modules)
-            {
-                m.OnComponentDestroyed(c);
+                TearDown(c, wasActive, detach: false);
             }
         }
 
@@ -100,10 +82,7 @@ public sealed partial class GameEngine
         obj.Transform.Destroyed = true;
 
         // The transform goes last: what a module keeps on it (tweens on a transform) ends with the object.
-        foreach (var m in _modules)
-        {
-            m.OnComponentDestroyed(obj.Transform);
-        }
+        NotifyComponentDestroyed(obj.Transform);
 
         _liveNeedsCompact = true;
     }
@@ -115,7 +94,17 @@ public sealed partial class GameEngine
             return;
         }
 
-        if (c.EnabledCalled)
+        TearDown(c, objectWasActive: true, detach: true);
+        _liveNeedsCompact = true;
+    }
+
+    /// <summary>
+    /// One component's end: OnDisable when it was running, its sequences stopped, OnDestroy, then (taken off its
+    /// object when it goes alone) the modules told.
+    /// </summary>
+    private void TearDown(Component c, bool objectWasActive, bool detach)
+    {
+        if (objectWasActive && c.EnabledCalled)
         {
             c.EnabledCalled = false;
             Invoke(c, static x => x.OnDisable());
@@ -128,13 +117,12 @@ public sealed partial class GameEngine
         }
 
         c.Destroyed = true;
-        c.GameObject.RemoveComponent(c);
-        foreach (var m in _modules)
+        if (detach)
         {
-            m.OnComponentDestroyed(c);
+            c.GameObject.RemoveComponent(c);
         }
 
-        _liveNeedsCompact = true;
+        NotifyComponentDestroyed(c);
     }
 
     private void CompactLive()

@@ -60,10 +60,25 @@ public sealed partial class GameEngine
     public int RefreshRate { get; set; } = 60;
 
     /// <summary>The sprite atlases of this engine (off until the host turns packing on).</summary>
-    public SpriteAtlases Atlases { get; } = new();
+    public SpriteAtlases Atlases => ResourceCache.Atlases;
 
     /// <summary>Analytics, the device and the settings.</summary>
     public EngineServices Services { get; }
+
+    /// <summary>Text measures of this engine's fonts (what <see cref="TtfFontMetrics.Shared"/> answers while it is current).</summary>
+    public TtfFontMetrics FontMetrics { get; } = new();
+
+    /// <summary>This engine's loaded assets.</summary>
+    internal ResourceCache ResourceCache { get; } = new();
+
+    /// <summary>This engine's object templates by path.</summary>
+    internal Dictionary<string, Func<Transform?, GameObject>> TemplateBuilders { get; } = new(StringComparer.Ordinal);
+
+    /// <summary>The source behind <see cref="GameRandom"/>.</summary>
+    internal Random Random { get; set; } = new();
+
+    /// <summary>The key-value store's entries as this engine read them.</summary>
+    internal KeyValueData KeyValues { get; } = new();
 
     /// <summary>Set each frame by the interface module when the pointer is over an interface element.</summary>
     public bool PointerOverUi { get; set; }
@@ -133,10 +148,7 @@ public sealed partial class GameEngine
         t.DeltaTime = realDelta * t.TimeScale;
 
         // 1. input
-        foreach (var m in _modules)
-        {
-            m.OnInput();
-        }
+        RunModules<InputPhase>();
 
         // 2. fixed steps
         t.FixedAccumulator += t.DeltaTime;
@@ -156,10 +168,7 @@ public sealed partial class GameEngine
         t.GameTime += t.DeltaTime;
 
         // 3. interface pointer events
-        foreach (var m in _modules)
-        {
-            m.OnPointerEvents();
-        }
+        RunModules<PointerPhase>();
 
         // 4. start, then update
         RunStarts();
@@ -190,17 +199,11 @@ public sealed partial class GameEngine
             }
         }
 
-        foreach (var m in _modules)
-        {
-            m.OnLateFrame();
-        }
+        RunModules<LateFramePhase>();
 
         // 8. end of frame
         Sequences.Resume(SequenceHandle.WaitKind.EndOfFrame);
-        foreach (var m in _modules)
-        {
-            m.OnEndOfFrame();
-        }
+        RunModules<EndOfFramePhase>();
 
         FlushDestroys();
         if (Scenes.PendingLoad != null)
@@ -212,11 +215,7 @@ public sealed partial class GameEngine
         CompactLive();
 
         // 9. draw list
-        DrawList.Clear();
-        foreach (var m in _drawOrder)
-        {
-            m.OnBuildDrawList(DrawList);
-        }
+        BuildDrawList();
 
         Input.EndFrame();
     }
@@ -238,10 +237,7 @@ public sealed partial class GameEngine
                 }
             }
 
-            foreach (var m in _modules)
-            {
-                m.OnFixedStep(Time.FixedDeltaTime);
-            }
+            RunModules<FixedStepPhase>();
 
             Sequences.Resume(SequenceHandle.WaitKind.FixedStep);
         }
@@ -276,15 +272,15 @@ public sealed partial class GameEngine
     /// <summary>Tells the modules a scene was torn down, before the next one is built.</summary>
     internal void NotifySceneUnloaded(Scene scene)
     {
-        foreach (var m in _modules)
+        for (var i = 0; i < _modules.Count; i++)
         {
             try
             {
-                m.OnSceneUnloaded(scene);
+                _modules[i].OnSceneUnloaded(scene);
             }
             catch (Exception e)
             {
-                Log.Exception(e, "Module " + m.GetType().Name + " on scene unload");
+                LogModuleFailure(_modules[i], e);
             }
         }
     }
@@ -299,6 +295,99 @@ public sealed partial class GameEngine
             _startQueue.Add(c);
         }
     }
+
+    /// <summary>One phase of the frame that every module is called for; a struct, so each loop is compiled for its phase.</summary>
+    private interface IModulePhase
+    {
+        static abstract void Run(EngineModule module);
+    }
+
+    private struct InputPhase : IModulePhase
+    {
+        public static void Run(EngineModule module) => module.OnInput();
+    }
+
+    private struct FixedStepPhase : IModulePhase
+    {
+        public static void Run(EngineModule module) => module.OnFixedStep(Time.FixedDeltaTime);
+    }
+
+    private struct PointerPhase : IModulePhase
+    {
+        public static void Run(EngineModule module) => module.OnPointerEvents();
+    }
+
+    private struct LateFramePhase : IModulePhase
+    {
+        public static void Run(EngineModule module) => module.OnLateFrame();
+    }
+
+    private struct EndOfFramePhase : IModulePhase
+    {
+        public static void Run(EngineModule module) => module.OnEndOfFrame();
+    }
+
+    /// <summary>Calls one phase of every module; a module that throws is logged as a component is, and the frame goes on.</summary>
+    private void RunModules<TPhase>() where TPhase : struct, IModulePhase
+    {
+        // One protected region for the whole pass (cheaper than one per module); a failure resumes with the next module.
+        var i = 0;
+        while (i < _modules.Count)
+        {
+            try
+            {
+                for (; i < _modules.Count; i++)
+                {
+                    TPhase.Run(_modules[i]);
+                }
+            }
+            catch (Exception e)
+            {
+                LogModuleFailure(_modules[i], e);
+                i++;
+            }
+        }
+    }
+
+    /// <summary>Builds the frame's draw list, module by module in draw order; one that throws is logged and skipped.</summary>
+    private void BuildDrawList()
+    {
+        DrawList.Clear();
+        var d = 0;
+        while (d < _drawOrder.Count)
+        {
+            try
+            {
+                for (; d < _drawOrder.Count; d++)
+                {
+                    _drawOrder[d].OnBuildDrawList(DrawList);
+                }
+            }
+            catch (Exception e)
+            {
+                LogModuleFailure(_drawOrder[d], e);
+                d++;
+            }
+        }
+    }
+
+    /// <summary>Tells every module a component was destroyed, each guarded.</summary>
+    internal void NotifyComponentDestroyed(Component c)
+    {
+        for (var i = 0; i < _modules.Count; i++)
+        {
+            try
+            {
+                _modules[i].OnComponentDestroyed(c);
+            }
+            catch (Exception e)
+            {
+                LogModuleFailure(_modules[i], e);
+            }
+        }
+    }
+
+    private static void LogModuleFailure(EngineModule m, Exception e) => Log.Exception(e, "In " + m.GetType().Name);
 
     /// <summary>Calls a hook, logging (not throwing) what it throws, as a phone engine would.</summary>
     internal void Invoke(Component c, Action<Component> hook)

@@ -15,13 +15,17 @@ public sealed class GameObject
     {
         Name = name;
         Engine = GameEngine.Current;
-        Scene = Engine.Scenes.CreationScene;
+        Scene = parent != null ? parent.GameObject.Scene : Engine.Scenes.CreationScene;
+        if (!Scene.IsLoaded)
+        {
+            throw new InvalidOperationException($"Cannot make {name}: scene {Scene.Name} is already unloaded.");
+        }
+
         Transform = new Transform { GameObject = this };
         _components.Add(Transform);
         Transform.Awoken = true;
         if (parent != null)
         {
-            Scene = parent.GameObject.Scene;
             Transform.SetParent(parent, false);
             _activeInHierarchy = parent.GameObject.ActiveInHierarchy;
         }

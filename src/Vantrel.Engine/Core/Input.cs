@@ -56,7 +56,7 @@ public sealed class InputState
     public Vector2 PointerPosition { get; set; }
     /// <summary>True while the pointer is down.</summary>
     public bool PointerHeld { get; set; }
-    /// <summary>True in the frame the pointer went down.</summary>
+    /// <summary>True in the frame the pointer went down (with <see cref="PointerReleased"/> too for a quick tap).</summary>
     public bool PointerPressed { get; set; }
     /// <summary>True in the frame the pointer went up.</summary>
     public bool PointerReleased { get; set; }
@@ -77,12 +77,15 @@ public sealed class InputState
         }
     }
 
-    /// <summary>Sets the pointer; pressed and released follow from the previous frame.</summary>
+    /// <summary>
+    /// Sets the pointer; pressed and released follow from the state before. Several calls before one frame keep
+    /// every edge, so a press released before the frame both presses and releases in it.
+    /// </summary>
     public void SetPointer(Vector2 position, bool down)
     {
         PointerPosition = position;
-        PointerPressed = down && !PointerHeld;
-        PointerReleased = !down && PointerHeld;
+        PointerPressed |= down && !PointerHeld;
+        PointerReleased |= !down && PointerHeld;
         PointerHeld = down;
     }
 

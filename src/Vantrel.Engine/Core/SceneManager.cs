@@ -32,6 +32,9 @@ public sealed class SceneManager
     /// <summary>Registers the function that builds a scene's objects.</summary>
     public void Register(string name, Action<Scene> builder) => _builders[name] = builder;
 
+    /// <summary>The registered scene names, in ordinal order.</summary>
+    public IReadOnlyList<string> Names => _builders.Keys.Order(StringComparer.Ordinal).ToList();
+
     /// <summary>True when a builder is registered under the name.</summary>
     public bool IsRegistered(string name) => _builders.ContainsKey(name);
 
@@ -64,12 +67,7 @@ public sealed class SceneManager
         var name = _pending;
         _pending = null;
         var old = ActiveScene;
-        foreach (var root in old.RootObjects.ToArray())
-        {
-            _engine.DestroyNow(root);
-        }
-
-        old.End();
+        TearDown(old);
         _engine.NotifySceneUnloaded(old);
         var scene = new Scene(name);
         ActiveScene = scene;
@@ -87,8 +85,36 @@ public sealed class SceneManager
             _building = null;
         }
 
+        Log.Info("Scene " + name + " loaded.");
         SceneLoaded?.Invoke(scene);
     }
+
+    /// <summary>
+    /// Destroys a scene's objects, and with them what their OnDisable and OnDestroy make (loot dropped on death, an
+    /// effect handed back to a pool); once the scene has ended, making an object in it is refused.
+    /// </summary>
+    private void TearDown(Scene old)
+    {
+        for (var round = 0; round < MaxTeardownRounds && old.RootObjects.Count > 0; round++)
+        {
+            foreach (var root in old.RootObjects.ToArray())
+            {
+                _engine.DestroyNow(root);
+            }
+        }
+
+        old.End();
+        if (old.RootObjects.Count > 0)
+        {
+            Log.Error($"Scene {old.Name} kept making objects while it was torn down; the last {old.RootObjects.Count} go now.");
+            foreach (var root in old.RootObjects.ToArray())
+            {
+                _engine.DestroyNow(root);
+            }
+        }
+    }
+
+    private const int MaxTeardownRounds = 8;
 
     internal void MakePersistent(GameObject root)
     {

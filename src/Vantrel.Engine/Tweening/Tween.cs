@@ -83,7 +83,10 @@ public abstract class Tween
     /// <summary>Pauses a playing tween or resumes a paused one.</summary>
     public void TogglePause() => IsPlaying = !IsPlaying;
 
-    /// <summary>Stops the tween; with complete it jumps to its end first (and calls its completion).</summary>
+    /// <summary>
+    /// Stops the tween; with complete it jumps to its end first. A tween ends one way: one that completed (now or
+    /// before) reports its completion only, one stopped short its kill only.
+    /// </summary>
     public void Kill(bool complete = false)
     {
         if (Killed)
@@ -96,8 +99,12 @@ public abstract class Tween
             Complete();
         }
 
+        var completed = IsComplete;
         Killed = true;
-        Call(_onKill);
+        if (!completed)
+        {
+            Call(_onKill);
+        }
     }
 
     /// <summary>Jumps to the end (an endless tween to the end of its current loop's direction) and completes.</summary>
@@ -113,6 +120,11 @@ public abstract class Tween
             EnsureStarted();
             Render(0, 1.0);
             Call(_onUpdate);
+            if (Killed)
+            {
+                return;
+            }
+
             IsComplete = true;
             Call(_onComplete);
             return;
@@ -145,6 +157,11 @@ public abstract class Tween
         }
 
         EnsureStarted();
+        if (Killed)
+        {
+            return;
+        }
+
         var t = _elapsed - Delay;
         var done = Loops >= 0 && (Duration <= 0f || t >= Duration * (double)Math.Max(1, Loops) - Epsilon);
         int loop;
@@ -169,6 +186,12 @@ public abstract class Tween
         _renderedLoop = loop;
         Render(loop, fraction);
         Call(_onUpdate);
+        if (Killed)
+        {
+            // Killed by its own update: it ends as killed, not completed.
+            return;
+        }
+
         if (done && !IsComplete)
         {
             IsComplete = true;

@@ -64,7 +64,18 @@ public sealed class TweenManager : EngineModule
                     continue;
                 }
 
-                t.Advance(t.RealTime ? realDelta : gameDelta);
+                try
+                {
+                    t.Advance(t.RealTime ? realDelta : gameDelta);
+                }
+                catch (Exception e)
+                {
+                    // A setter that throws (its target is gone) would throw every frame: the tween ends here.
+                    Log.Exception(e, "In a tween of " + (t.Target?.ToString() ?? "a value"));
+                    t.Kill();
+                    continue;
+                }
+
                 if (t.IsComplete && t.Loops >= 0)
                 {
                     t.Kill();

@@ -54,14 +54,14 @@ public static class TweenSettings
         return tween;
     }
 
-    /// <summary>Called when the tween completes.</summary>
+    /// <summary>Called when the tween completes (also through Kill(true) or Complete); a tween killed short does not complete.</summary>
     public static T OnComplete<T>(this T tween, Action action) where T : Tween
     {
         tween.SetOnComplete(action);
         return tween;
     }
 
-    /// <summary>Called when the tween is killed or completes.</summary>
+    /// <summary>Called when the tween is killed before it completed (its target gone, Kill); a completed tween calls OnComplete only.</summary>
     public static T OnKill<T>(this T tween, Action action) where T : Tween
     {
         tween.SetOnKill(action);

@@ -5,7 +5,8 @@ namespace Moravane.Vantrel.Engine;
 /// <summary>
 /// Routes the single pointer to interface elements. Handlers are looked up from the hit element up through its
 /// parents; the first component implementing a handler interface gets the event. Moving a held pointer further
-/// than <see cref="DragThreshold"/> pixels starts a drag and takes the click away.
+/// than <see cref="DragThreshold"/> pixels over an element that takes drags starts a drag and takes the click away;
+/// over one that only clicks, a press and a release on it is a click however the pointer wobbled between.
 /// </summary>
 public sealed class EventSystem
 {
@@ -71,6 +72,12 @@ public sealed class EventSystem
         _data.PointerEnter = hit;
         UpdateHover(hit);
 
+        if (_pressed && input.PointerReleased && input.PointerPressed && input.PointerHeld)
+        {
+            // Released and pressed again before this frame: the old press ends first.
+            Release(hit);
+        }
+
         if (input.PointerPressed)
         {
             Press(hit, pos);
@@ -113,18 +120,16 @@ public sealed class EventSystem
 
     private void Hold(Vector2 delta)
     {
-        if (!_data.Dragging && _data.EligibleForClick
+        // Only an element that takes the drag takes the click away; over one that only clicks a wobble is still a click.
+        if (!_data.Dragging && _data.EligibleForClick && _dragHandler != null && _dragHandler.IsAlive
             && Vector2.Distance(_data.Position, _data.PressPosition) > DragThreshold)
         {
             _data.EligibleForClick = false;
-            if (_dragHandler != null && _dragHandler.IsAlive)
+            _data.Dragging = true;
+            if (Find<IBeginDragHandler>(_dragHandler.GameObject) is IBeginDragHandler begin)
             {
-                _data.Dragging = true;
-                if (Find<IBeginDragHandler>(_dragHandler.GameObject) is IBeginDragHandler begin)
-                {
-                    var c = (Component)begin;
-                    Call(c, () => begin.OnBeginDrag(_data));
-                }
+                var c = (Component)begin;
+                Call(c, () => begin.OnBeginDrag(_data));
             }
         }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Moravane.Vantrel.Engine;
+using Moravane.Vantrel.Foundation.Data;
 using Moravane.Vantrel.LevelConstructor;
 
 namespace Moravane.Vantrel.Level;
@@ -31,6 +32,11 @@ public class LevelPreviewClimber : Component, ILevelCat
     private bool _started;
 
     public Vector3Int CurrentCell { get; private set; }
+
+    /// <summary>The stand-in never gets hurt.</summary>
+    public float Health => 1f;
+
+    public GameEvent CatDeathEvent { get; } = new();
 
     protected override void Awake()
     {
@@ -95,6 +101,21 @@ public class LevelPreviewClimber : Component, ILevelCat
             var wanted = Transform.Position.Y + cameraLead;
             followCamera.Transform.Position = cam with { Y = cam.Y + (wanted - cam.Y) * Math.Min(1f, Time.DeltaTime * 3f) };
         }
+    }
+
+    // It never dies, passes gates without a heal, and the preview never finishes or sticks it.
+    public void Respawn(float healthPack)
+    {
+    }
+
+    public void GatePassed()
+    {
+    }
+
+    public void SetFinished() => _started = false;
+
+    public void OutStickyTile()
+    {
     }
 
     /// <summary>Up when the cell above is open, else one step along the row toward the nearest open way up.</summary>

@@ -1,4 +1,7 @@
 using Moravane.Vantrel.Engine;
+using Moravane.Vantrel.Foundation.Services;
+using Moravane.Vantrel.GameElements;
+using Moravane.Vantrel.Level.ui;
 using Moravane.Vantrel.LevelConstructor;
 
 namespace Moravane.Vantrel.Level;
@@ -24,10 +27,24 @@ public static class LevelSceneSetup
         engine.Scenes.Register(PreviewSceneName, BuildPreview);
         Templates.Register(BlockMarker.TemplatePath, BlockMarker.Create);
         Templates.Register(OfflineMarker.TemplatePath, OfflineMarker.Create);
+        LevelInterfaceTemplates.Register();
+        CatAnalytics.RunStatistics = LevelStatistics.Analytics;
+        Tiles.SpecialTileTemplates.Register();
+        Player.CatSetup.Register();
     }
 
-    /// <summary>Builds the level scene: the grid with its four tilemaps, the dead zone, the controller and the builder.</summary>
-    public static void Build(Scene scene) => BuildLevel(null);
+    /// <summary>
+    /// Builds the level scene: the grid with its four tilemaps, the dead zone, the controller and the builder, the
+    /// camera that follows the cat, and the run's interface.
+    /// </summary>
+    public static void Build(Scene scene) =>
+        BuildLevel(level =>
+        {
+            var controller = level.GetComponentInChildren<LevelController>(true)!;
+            level.GetComponentInChildren<Camera>(true)!.GameObject.AddComponent<LevelCameraFollow>().levelController = controller;
+            LevelHud.Build(controller);
+            Player.CatSetup.AddToLevel(level, controller);
+        });
 
     /// <summary>
     /// Builds the level scene with a stand-in climbing it instead of the cat, for looking at the shipped blocks
@@ -43,6 +60,9 @@ public static class LevelSceneSetup
     // The extra step runs while the level is still inactive, so what it adds is set up before the first hook runs.
     private static void BuildLevel(Action<GameObject>? extra)
     {
+        // Floor elements draw over the tiles, walls and what stands on them over the floor elements.
+        SortingLayers.Define("Platform", "Wall");
+
         // Built inactive so that every reference is set before the first creation hook runs.
         var level = new GameObject("Level");
         level.SetActive(false);
@@ -58,7 +78,7 @@ public static class LevelSceneSetup
             // The service tilemap holds markers for the level's logic; it is not drawn.
             if (i != 3)
             {
-                go.AddComponent<TilemapRenderer>().SortingOrder = i;
+                go.AddComponent<TilemapRenderer>().SortingOrder = LevelSorting.BaseTilemap + i;
             }
         }
 
@@ -84,6 +104,11 @@ public static class LevelSceneSetup
         builder.levelController = controller;
         controller.deadZone = deadZone;
         controller.levelBuilder = builder;
+        controller.levelGrid = grid.GetComponent<Grid>();
+        controller.baseTilemap = maps[0];
+        controller.wallTilemap = maps[1];
+        controller.activeTilemap = maps[2];
+        controller.serviceTilemap = maps[3];
         extra?.Invoke(level);
         level.SetActive(true);
     }
@@ -94,7 +119,7 @@ public static class LevelSceneSetup
     {
         var glow = new GameObject("Glow", zone.Transform).AddComponent<SpriteRenderer>();
         glow.Sprite = Resources.Load<Sprite>(DeadZoneSprite);
-        glow.SortingOrder = 20;
+        glow.SortingOrder = LevelSorting.DeadZone;
         glow.Transform.LocalScale = new System.Numerics.Vector3(2f, 1f, 1f);
         var embers = new GameObject("Embers", zone.Transform).AddComponent<ParticleSystem>();
         embers.Shape.ShapeType = ParticleShapeType.Box;
@@ -106,6 +131,6 @@ public static class LevelSceneSetup
         embers.Emission.RateOverTime = 30f;
         embers.MaxParticles = 80;
         embers.SimulationSpace = ParticleSimulationSpace.World;
-        embers.SortingOrder = 21;
+        embers.SortingOrder = LevelSorting.DeadZone + 1;
     }
 }

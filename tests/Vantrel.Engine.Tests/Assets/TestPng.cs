@@ -4,11 +4,15 @@ using System.Text;
 
 namespace Moravane.Vantrel.Engine.Tests.Assets;
 
-/// <summary>Writes small RGBA PNGs of pixels a test chooses (eight bits a channel, no filtering).</summary>
+/// <summary>Small real RGBA PNG files: of pixels a test chooses (eight bits a channel, no filtering), or blank.</summary>
 internal static class TestPng
 {
     private static readonly uint[] CrcTable = BuildCrcTable();
 
+    /// <summary>A fully transparent picture, for tests that need one only for its size.</summary>
+    public static byte[] Blank(int width, int height) => Encode(width, height, new byte[width * height * 4]);
+
+    /// <summary>A picture of the given RGBA pixels, row 0 at the top.</summary>
     public static byte[] Encode(int width, int height, byte[] rgba)
     {
         using var png = new MemoryStream();

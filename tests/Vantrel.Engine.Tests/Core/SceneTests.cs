@@ -99,6 +99,60 @@ public sealed class SceneTests : EngineTestBase
         });
     }
 
+    /// <summary>Counts the updates it gets, in one shared counter.</summary>
+    private sealed class UpdateCounter : Component
+    {
+        public static int Updates;
+
+        protected internal override void Update() => Updates++;
+    }
+
+    /// <summary>Drops an object with a counter when it goes, as loot on death or a pooled effect would.</summary>
+    private sealed class Dropper : Component
+    {
+        public bool OnDisableToo;
+
+        protected internal override void OnDisable()
+        {
+            if (OnDisableToo)
+            {
+                new GameObject("dropped on disable").AddComponent<UpdateCounter>();
+            }
+        }
+
+        protected internal override void OnDestroy()
+        {
+            var loot = new GameObject("dropped on destroy");
+            loot.AddComponent<UpdateCounter>();
+            new GameObject("child of the drop", loot.Transform).AddComponent<UpdateCounter>();
+        }
+    }
+
+    [Fact]
+    public void WhatADyingSceneMakesDiesWithIt()
+    {
+        UpdateCounter.Updates = 0;
+        Host.Step("a menu whose objects drop loot when they go", () =>
+        {
+            Host.Engine.Scenes.LoadImmediate("Menu");
+            GameObject.Find("menuRoot")!.AddComponent<Dropper>();
+            GameObject.Find("menuChild")!.AddComponent<Dropper>().OnDisableToo = true;
+            Host.RunFrame();
+        });
+        Host.Step("load the level and run five frames", () =>
+        {
+            Host.Engine.Scenes.Load("Level");
+            Host.RunFrames(5);
+        });
+        Host.Step("nothing the menu made while dying got an update; the level holds only its own objects", () =>
+        {
+            Assert.Equal(0, UpdateCounter.Updates);
+            Assert.Equal(["levelRoot"], Host.Engine.Scenes.ActiveScene.RootObjects.Select(o => o.Name));
+            Assert.Equal(["keeper"], Host.Engine.Scenes.Persistent.RootObjects.Select(o => o.Name));
+            Assert.Null(GameObject.Find("dropped on destroy"));
+        });
+    }
+
     [Fact]
     public void AnUnknownSceneIsLoggedAndNothingChanges()
     {

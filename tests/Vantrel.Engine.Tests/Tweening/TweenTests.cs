@@ -35,11 +35,78 @@ public sealed class TweenTests : EngineTestBase
             Assert.Equal(6f, t.Position.X, 3);
             Assert.Equal(10f, t.Position.Y, 3);
         });
-        Host.Step("at the end: complete, then kill, once each", () =>
+        Host.Step("at the end: complete, once", () =>
         {
             Host.RunSeconds(0.6f);
             Assert.Equal(new Vector3(10, 20, 0), t.Position);
-            Assert.Equal(["start", "complete", "kill"], _calls);
+            Assert.Equal(["start", "complete"], _calls);
+            Assert.False(tween.IsActive);
+        });
+    }
+
+    public enum Ending
+    {
+        RunsOut,
+        KilledInItsLastUpdate,
+        KilledInItsStart,
+        KilledHalfway,
+        KilledWithCompletion,
+        KilledInItsCompletion,
+    }
+
+    [Theory]
+    [InlineData(Ending.RunsOut, "complete")]
+    [InlineData(Ending.KilledInItsLastUpdate, "kill")]
+    [InlineData(Ending.KilledInItsStart, "kill")]
+    [InlineData(Ending.KilledHalfway, "kill")]
+    [InlineData(Ending.KilledWithCompletion, "complete")]
+    [InlineData(Ending.KilledInItsCompletion, "complete")]
+    public void ATweenEndsExactlyOneWay(Ending ending, string reported)
+    {
+        Tween tween = null!;
+        Host.Step("a 1 s tween that ends by " + ending, () =>
+        {
+            var t = NewTransform();
+            tween = t.TweenMoveLocalX(10f, 1f).SetEase(Ease.Linear)
+                .OnComplete(() => _calls.Add("complete")).OnKill(() => _calls.Add("kill"));
+            switch (ending)
+            {
+                case Ending.KilledInItsLastUpdate:
+                    tween.OnUpdate(() =>
+                    {
+                        if (tween.Elapsed >= 1f)
+                        {
+                            tween.Kill();
+                        }
+                    });
+                    break;
+                case Ending.KilledInItsStart:
+                    tween.OnStart(() => tween.Kill());
+                    break;
+                case Ending.KilledInItsCompletion:
+                    tween.OnComplete(() =>
+                    {
+                        _calls.Add("complete");
+                        tween.Kill();
+                    });
+                    break;
+            }
+
+            Host.RunSeconds(0.5f);
+            if (ending == Ending.KilledHalfway)
+            {
+                tween.Kill();
+            }
+            else if (ending == Ending.KilledWithCompletion)
+            {
+                tween.Kill(complete: true);
+            }
+
+            Host.RunSeconds(1f);
+        });
+        Host.Step("it reported " + reported + " and nothing else", () =>
+        {
+            Assert.Equal([reported], _calls);
             Assert.False(tween.IsActive);
         });
     }

@@ -142,6 +142,87 @@ public sealed class EventRoutingTests : EngineTestBase
         });
     }
 
+    /// <summary>Takes clicks only, as a button does.</summary>
+    private sealed class ClickOnly : Component, IPointerClickHandler
+    {
+        public int Clicks;
+
+        public void OnPointerClick(PointerEventData e) => Clicks++;
+    }
+
+    /// <summary>Takes drags only, as a scrolled list does.</summary>
+    private sealed class DragOnly : Component, IDragHandler
+    {
+        public int Drags;
+
+        public void OnDrag(PointerEventData e) => Drags++;
+    }
+
+    [Theory]
+    [InlineData("a button alone", 20f, 1, 0)]
+    [InlineData("a button alone", 150f, 0, 0)]
+    [InlineData("a button in a scrolled list", 5f, 1, 0)]
+    [InlineData("a button in a scrolled list", 20f, 0, 1)]
+    public void OnlyAnElementThatTakesTheDragTakesTheClickAway(string layout, float move, int clicks, int drags)
+    {
+        ClickOnly button = null!;
+        DragOnly list = null!;
+        Host.Step(layout + ", 100 px wide", () =>
+        {
+            _canvas = Ui.CreateCanvas();
+            var parent = _canvas.Transform;
+            if (layout.Contains("list"))
+            {
+                list = Box<DragOnly>("list", Vector2.Zero, new(600, 600));
+                parent = list.Transform;
+            }
+
+            button = Box<ClickOnly>("button", Vector2.Zero, new(100, 100), parent);
+            Host.RunFrame();
+        });
+        Host.Step("a press that moves " + move + " px before the release", () =>
+            Host.Drag(Centre, Centre + new Vector2(move, 0), frames: 4));
+        Host.Step(clicks + " click and " + drags + " drag", () =>
+        {
+            Assert.Equal(clicks, button.Clicks);
+            Assert.Equal(drags > 0, list != null && list.Drags > 0);
+        });
+    }
+
+    [Theory]
+    [InlineData("a tap", "down up", "1")]
+    [InlineData("two taps", "down up down up", "1 2")]
+    [InlineData("a tap, then a press held", "down up down", "1 1")]
+    public void EveryPressAndReleaseBetweenFramesReachesTheInterface(string what, string changes, string clicksAfterEachFrame)
+    {
+        ClickOnly button = null!;
+        var queue = new InputQueue();
+        var seen = new List<string>();
+        Host.Step("a button; " + what + " before one frame, as the host saw them", () =>
+        {
+            _canvas = Ui.CreateCanvas();
+            button = Box<ClickOnly>("button", Vector2.Zero, new(100, 100));
+            Host.RunFrame();
+            foreach (var change in changes.Split(' '))
+            {
+                queue.Pointer(Centre, change == "down");
+            }
+        });
+        Host.Step("frames take them in turn", () =>
+        {
+            foreach (var _ in clicksAfterEachFrame.Split(' '))
+            {
+                queue.Feed(Host.Engine.Input);
+                Host.RunFrame();
+                seen.Add(button.Clicks.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            }
+
+            Assert.Equal(clicksAfterEachFrame, string.Join(' ', seen));
+            Assert.Equal(0, queue.Pending);
+            Assert.Equal(changes.EndsWith("down", StringComparison.Ordinal), Host.Engine.Input.PointerHeld);
+        });
+    }
+
     [Fact]
     public void WorldAsksWhetherThePointerIsOverTheInterface()
     {

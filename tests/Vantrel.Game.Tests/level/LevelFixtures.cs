@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text;
 using Moravane.Vantrel.Engine;
+using Moravane.Vantrel.Foundation.Data;
 using Moravane.Vantrel.GameElements.data;
 using Moravane.Vantrel.GameElements.Data;
 using Moravane.Vantrel.Level;
@@ -84,16 +85,52 @@ internal sealed class LevelContent : IDisposable
     }
 }
 
-/// <summary>A stand-in for the cat: stands in a cell, climbs one row every few frames, reports to the dead zone.</summary>
+/// <summary>
+/// A stand-in for the cat: stands in a cell, climbs one row every few frames, reports to the dead zone, and records
+/// what the level asks of it (respawns with their packs, gate heals, the finish, the end of a sticky hold).
+/// </summary>
 internal sealed class ClimbingCat : Component, ILevelCat
 {
     public int FramesPerRow = 6;
     public bool Climbing;
     public Vector3Int? StartedOn;
+    public readonly List<float> Respawns = new();
+    public int GatesHealed;
+    public bool Finished;
+    public int StickyReleases;
 
     private int _frames;
 
     public Vector3Int CurrentCell { get; set; }
+
+    public float Health { get; set; } = 1f;
+
+    public GameEvent CatDeathEvent { get; } = new();
+
+    /// <summary>Set, the stand-in respawns as the cat does: at its spawn record, with the level rebuilt from there.</summary>
+    public LevelController? Controller { get; set; }
+
+    public void Respawn(float healthPack)
+    {
+        Respawns.Add(healthPack);
+        Climbing = false;
+        if (Controller != null)
+        {
+            var spawn = Controller.CropSpawnList(CurrentCell);
+            CurrentCell = spawn.position;
+            Controller.Reconstruct(spawn);
+        }
+    }
+
+    public void GatePassed() => GatesHealed++;
+
+    public void SetFinished()
+    {
+        Finished = true;
+        Climbing = false;
+    }
+
+    public void OutStickyTile() => StickyReleases++;
 
     public DeadZone? Zone { get; set; }
 
@@ -174,6 +211,18 @@ internal sealed class ProbeSaw : ProbeFire
 {
 }
 
+/// <summary>A trap that refuses a switch-off that does not hit its own object (as a complex rotator does).</summary>
+internal sealed class ProbeRotator : AbstractPrefabDataHolder<SimplePrefabData>, IDeactivatable
+{
+    public int Asked;
+
+    public bool Deactivate(float duration, GameObject? damagedTarget)
+    {
+        Asked++;
+        return damagedTarget == GameObject;
+    }
+}
+
 /// <summary>An element linked to a partner by a cell stored in its record (its first anchor).</summary>
 internal sealed class ProbeLink : AbstractPrefabDataHolder<SawGuardData>
 {
@@ -195,6 +244,7 @@ internal static class ProbeTemplates
         Add<ProbeFire>("ProbeFire");
         Add<ProbeSaw>("ProbeSaw");
         Add<ProbeLink>("ProbeLink");
+        Add<ProbeRotator>("ProbeRotator");
         Templates.Register(LevelBuilder.PrefabsFolder + "ProbeBare", p => new GameObject("ProbeBare", p));
     }
 

@@ -2,10 +2,22 @@ using Moravane.Vantrel.Foundation.Boot;
 
 namespace Moravane.Vantrel.ui.TabMenuScene;
 
-/// <summary>The tab menu's controller. Other screens choose the tab it opens on through <see cref="PreloadState"/>.</summary>
-public partial class TabMenuController
+/// <summary>
+/// The tab menu's controller. Other screens choose the tab it opens on through <see cref="PreloadState"/> (or
+/// <see cref="Show"/>), and the tutorial follows its tab changes through two callbacks.
+/// </summary>
+public partial class TabMenuController : SlideEmergenceScene
 {
+    public const string SceneName = "TabMenuScene";
+
     private static States? PreloadStateField;
+    private static List<States>? ActiveStatesField;
+
+    /// <summary>Called with the new tab on every tab switch (set by the tutorial; one handler at a time).</summary>
+    public Action<States>? ChangeStateAction;
+
+    /// <summary>Called after <see cref="ChangeStateAction"/> with the new tab (set by the tutorial's overlay).</summary>
+    public Action<States>? ChangeStateVisibilityAction;
 
     /// <summary>The tabs of the tab menu.</summary>
     public enum States
@@ -16,10 +28,10 @@ public partial class TabMenuController
         Shield = 3,
     }
 
-    /// <summary>The tab opened when "TabMenuScene" starts (Cat until a screen chooses another).</summary>
+    /// <summary>The tab the next start of the tab menu opens (Map until a screen chooses another); every switch rewrites it.</summary>
     public static States PreloadState
     {
-        get => PreloadStateField ?? States.Cat;
+        get => PreloadStateField ?? States.Map;
         set
         {
             if (PreloadStateField == null)
@@ -29,5 +41,27 @@ public partial class TabMenuController
 
             PreloadStateField = value;
         }
+    }
+
+    /// <summary>The unlocked tabs in the order they were unlocked, without duplicates; nothing is ever taken out.</summary>
+    public static List<States> ActiveStates
+    {
+        get
+        {
+            if (ActiveStatesField == null)
+            {
+                ActiveStatesField = [States.Map];
+                SingleInstances.OnReset(() => ActiveStatesField = null);
+            }
+
+            return ActiveStatesField;
+        }
+    }
+
+    /// <summary>Opens the tab menu on a tab; while the tab menu is open it only stores the tab for its next start.</summary>
+    public static void Show(States state)
+    {
+        PreloadState = state;
+        CashedSceneManager.LoadScene(SceneName);
     }
 }

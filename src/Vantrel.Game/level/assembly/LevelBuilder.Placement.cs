@@ -175,21 +175,24 @@ public partial class LevelBuilder
         return random > weight || Mathf.Approximately(weight, 0f) || !allowed;
     }
 
-    /// <summary>The minus-trap rule: every trap of the first switchable kind placed in the run is switched off for good.</summary>
+    /// <summary>
+    /// The minus-trap rule: every trap of the first kind placed in the run that accepts being switched off is switched
+    /// off for good and marked. A trap that refuses (a complex rotator, which only its own ray can stop) is neither
+    /// marked nor chosen as the kind.
+    /// </summary>
     private void AttemptToSleep(IPrefabDataHolder holder, GameObject unit, string unitName)
     {
-        if (holder is not IDeactivatable trap)
+        if (holder is not IDeactivatable trap || (_minusTrapName != null && unitName != _minusTrapName))
+        {
+            return;
+        }
+
+        if (!trap.Deactivate(-1f, null))
         {
             return;
         }
 
         _minusTrapName ??= unitName;
-        if (unitName != _minusTrapName)
-        {
-            return;
-        }
-
-        trap.Deactivate(-1f, null);
         if (Templates.Exists(offlineMarkerPrefab))
         {
             var parent = unit.Transform.Parent ?? activeTilemap!.Transform;

@@ -145,13 +145,13 @@ public sealed class StartUpTests : FoundationTestBase
         RunToCompletion(script);
         Assert.False(script.IsFirstRunning);
         Assert.True(AudioManager.Instance!.SoundMute);
-        Host.Step("start: the main menu is not part of this build yet, which is logged", () =>
+        Host.Step("start", () =>
         {
             script.StartGame();
             Host.RunFrames(3);
         });
-        Assert.Contains(Logged, l => l.message == "Scene 'MainScene' is not built yet; staying in LoadingScene.");
-        Assert.Equal("Lobby_music", ((RecordingAudioDevice)Host.Engine.Module<AudioModule>().Device).Plays.Last().Clip);
+        Assert.Equal("MainScene", Host.Engine.Scenes.ActiveScene.Name);
+        Assert.Contains(((RecordingAudioDevice)Host.Engine.Module<AudioModule>().Device).Plays, p => p.Clip == "Lobby_music");
     }
 
     [Fact]

@@ -68,8 +68,14 @@ public sealed class WindowAndHelperTests : GameTestBase
         Host.RunSeconds(0.6f);
         Assert.True(image.IsDestroyed);
         Assert.Equal(1, arrived);
-        Flyer.DoFlyCoins(Vector3.Zero, Vector3.One, 25, () => arrived++, 1f);
+        Flyer.DoFlyCoins(Vector3.Zero, new Vector3(100, 200, 0), 25, () => arrived++, 1f);
+        var coin = GameObject.Find("FlyCoin")!;
+        Assert.Equal("+25", coin.GetComponentInChildren<UiText>()!.Text);
+        Host.RunSeconds(0.5f);
+        Assert.Equal(1, arrived);
+        Host.RunSeconds(0.6f);
         Assert.Equal(2, arrived);
+        Assert.True(coin.IsDestroyed);
     }
 
     [Fact]

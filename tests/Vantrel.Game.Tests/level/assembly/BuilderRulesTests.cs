@@ -25,39 +25,10 @@ public sealed class BuilderRulesTests : GameTestBase
         base.Dispose();
     }
 
-    private LevelSceneDriver Level()
-    {
-        Assert.NotNull(LevelBlockDebugSource.CreateInstance("start"));
-        LevelGameData.GameMode = GameMode.InfinityDebug;
-        var level = new LevelSceneDriver(Host);
-        Host.RunUntil(() => level.Controller.Spawns.Count == 1, 60, "start block");
-        return level;
-    }
+    private LevelSceneDriver Level() => LevelSceneDriver.DebugLevel(Host);
 
     private List<IPrefabDataHolder> Build(LevelSceneDriver level, LevelBlock block, Vector3Int at, bool mirror, int difficulty = 0,
-        LevelController.Spawn? spawn = null)
-    {
-        block.CurrentDifficulty = difficulty;
-        List<IPrefabDataHolder>? placed = null;
-        void OnBuilt(LevelBlock b, Vector3Int p, IReadOnlyList<IPrefabDataHolder> list)
-        {
-            if (b == block && p == at)
-            {
-                placed = list.ToList();
-            }
-        }
-
-        level.Builder.BlockBuilt += OnBuilt;
-        // Started as the game starts it, inside the frame loop's context, so its awaits resume in the frames.
-        var previous = SynchronizationContext.Current;
-        SynchronizationContext.SetSynchronizationContext(Host.Engine.MainThread);
-        var task = level.Builder.BuildBlock(block, at, mirror, spawn != null, spawn);
-        SynchronizationContext.SetSynchronizationContext(previous);
-        Host.RunUntil(() => task.IsCompleted, 400, "block built");
-        level.Builder.BlockBuilt -= OnBuilt;
-        Assert.Null(task.Exception);
-        return placed!;
-    }
+        LevelController.Spawn? spawn = null) => level.Build(Host, block, at, mirror, difficulty, spawn);
 
     [Theory]
     [InlineData(0, true)]
@@ -137,18 +108,21 @@ public sealed class BuilderRulesTests : GameTestBase
     }
 
     [Fact]
-    public void The_minus_trap_booster_switches_off_every_trap_of_the_first_kind_placed_and_no_other()
+    public void The_minus_trap_booster_switches_off_every_trap_of_the_first_kind_that_accepts_and_marks_only_those()
     {
         var level = Level();
         level.Builder.MinusTrapBooster = true;
         const string fire = "{\"alwaysOn\":true,\"period\":1,\"damage\":{\"DamageType\":10,\"Value\":1,\"assassin\":12,\"info\":\"\"},\"duration\":1,\"fireIndices\":[true]}";
         var first = _content.Block("Levels/traps1", LevelContent.Source(4, "",
-            $"ProbeCoin -4 1 {{\"price\":1}}\nProbeFire -2 1 {fire}\nProbeSaw 2 1 {fire}\nProbeFire 4 2 {fire}\n"));
-        var second = _content.Block("Levels/traps2", LevelContent.Source(4, "", $"ProbeSaw -2 1 {fire}\nProbeFire 2 1 {fire}\n"));
+            $"ProbeRotator -6 1 {{}}\nProbeCoin -4 1 {{\"price\":1}}\nProbeFire -2 1 {fire}\nProbeSaw 2 1 {fire}\nProbeFire 4 2 {fire}\n"));
+        var second = _content.Block("Levels/traps2", LevelContent.Source(4, "", $"ProbeSaw -2 1 {fire}\nProbeFire 2 1 {fire}\nProbeRotator 4 1 {{}}\n"));
         var a = Build(level, first, new Vector3Int(0, 40, 0), false);
         var b = Build(level, second, new Vector3Int(0, 44, 0), false);
         Host.RunFrame();
+
+        // The rotator placed first refused: it is not the kind, and once the kind is chosen it is not asked again.
         Assert.Equal("ProbeFire", level.Builder.MinusTrapName);
+        Assert.Equal([1, 0], a.Concat(b).OfType<ProbeRotator>().Select(r => r.Asked));
         var traps = a.Concat(b).OfType<ProbeFire>().ToList();
         Assert.All(traps, t => Assert.Equal(t is ProbeSaw ? null : -1f, t.OffFor));
         Assert.Equal(3, level.Placed<OfflineMarker>().Count);

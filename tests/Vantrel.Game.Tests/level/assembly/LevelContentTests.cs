@@ -2,6 +2,9 @@ using Moravane.Vantrel.Base.Map;
 using Moravane.Vantrel.Engine;
 using Moravane.Vantrel.LevelConstructor;
 using Moravane.Vantrel.LevelConstructor.Distribution;
+using Moravane.Vantrel.GameElements;
+using Moravane.Vantrel.GameElements.data;
+using Moravane.Vantrel.GameElements.TrackMovement;
 
 namespace Moravane.Vantrel.Tests.Level.Assembly;
 
@@ -29,7 +32,7 @@ public sealed class LevelContentTests : GameTestBase
     {
         LevelAssets.EnsureRegistered();
         var tiles = new TileDataProvider();
-        Assert.All(tiles.Tiles, t => Assert.True(t is Tile { Sprite: not null }, t.Name + " has no picture"));
+        Assert.All(tiles.Tiles, t => Assert.True(t is Tile { Sprite: not null } or AnimatedTile { Frames.Length: > 0 }, t.Name + " has no picture"));
         foreach (var name in LevelBuilder.WallFilter)
         {
             Assert.NotNull(tiles.GetTile(name));
@@ -43,7 +46,8 @@ public sealed class LevelContentTests : GameTestBase
             Assert.All(cells, c => Assert.True(tiles.GetTile(c.unitName) != null, $"{path}: tile '{c.unitName}' at {c.position}"));
             Assert.All(block.activeTilemap, c =>
             {
-                Assert.True(Templates.Exists(LevelBuilder.PrefabsFolder + c.unitName), $"{path}: template '{c.unitName}'");
+                Assert.True(Templates.Exists(LevelBuilder.PrefabsFolder + c.unitName) || tiles.GetTile(c.unitName) != null,
+                    $"{path}: neither a template nor a tile '{c.unitName}'");
                 LevelJson.Read<object>(c.prefabDataJSON);
             });
             Assert.All(cells.Concat(block.activeTilemap), c => Assert.InRange(c.position.X, LevelConstructorGrid.START_COLUMN, LevelConstructorGrid.LAST_COLUMN));
@@ -83,8 +87,11 @@ public sealed class LevelContentTests : GameTestBase
             var raid = Raid.GetRaid(id);
             Assert.True(raid.levelBlocks.Length >= 2, id + " is too short");
             Assert.True(raid.levelBlocks[0].IsStartBlock(), id + " does not start on a start block");
+            var first = raid.levelBlocks[0];
+            Assert.True(first.activeTilemap.Any(c => c.position == first.startCell && c.unitName == "StartCell"), id + " has no start cell object");
             var last = raid.levelBlocks[^1];
-            Assert.True(last.finishCell != Vector3Int.Zero && last.baseTilemap.Any(c => c.position == last.finishCell && c.unitName == "floor_finish"),
+            Assert.True(last.finishCell != Vector3Int.Zero && last.baseTilemap.Any(c => c.position == last.finishCell && c.unitName == "floor_finish")
+                && last.activeTilemap.Any(c => c.position == last.finishCell && c.unitName == "FinishCell"),
                 id + " does not end on a finish cell");
             Assert.InRange(raid.levelAccess, 1, 6);
             Assert.InRange(raid.difficulty, 0, 4);
@@ -98,34 +105,43 @@ public sealed class LevelContentTests : GameTestBase
             .Select(f => "Levels/" + Path.GetRelativePath(root, f).Replace('\\', '/')[..^5]);
     }
 
-    // A walk over floor cells that no wall covers, four ways, as the builder lays the block at a difficulty.
-    private static bool HasRoad(LevelBlock block, TileDataProvider tiles, int difficulty)
-    {
-        var floor = block.baseTilemap.Select(c => c.position).ToHashSet();
-        var walls = block.wallTilemap
-            .Where(c => difficulty == 0 || !LevelBuilder.WallFilter.Contains(c.unitName!))
-            .Where(c => tiles.GetTile(c.unitName) is Tile { ColliderType: not TileColliderType.None })
-            .Select(c => c.position).ToHashSet();
-        var open = new Queue<Vector3Int>([block.enterCell]);
-        var seen = new HashSet<Vector3Int> { block.enterCell };
-        while (open.Count > 0)
-        {
-            var cell = open.Dequeue();
-            if (cell == block.exitCell)
-            {
-                return true;
-            }
+    // A walk of a cat that obeys the special tiles, as the builder lays the block at a difficulty; cannons are walls,
+    // and every cell a moving platform passes over on its track is floor too.
+    private static bool HasRoad(LevelBlock block, TileDataProvider tiles, int difficulty) =>
+        Tiles.CatRoad.Exists(block, tiles, difficulty, block.activeTilemap.SelectMany(PlatformCells),
+            block.activeTilemap.Where(c => c.unitName is "Cannon" or "CannonLinear").Select(c => c.position));
 
-            foreach (var step in new[] { new Vector3Int(1, 0, 0), new Vector3Int(-1, 0, 0), Vector3Int.Up, new Vector3Int(0, -1, 0) })
+    private static IEnumerable<Vector3Int> PlatformCells(LevelCell cell)
+    {
+        var size = PlatformTemplates.Sizes.FirstOrDefault(p => p.name == cell.unitName);
+        var unit = cell.prefabUnits.FirstOrDefault(u => u.className == typeof(TrackMover).FullName);
+        if (size.name == null || unit == null)
+        {
+            yield break;
+        }
+
+        var track = LevelJson.Read<TrackerData>(unit.data);
+        var points = TrackMover.TrackPoints(track.offsets, false);
+        var legs = points.Zip(points.Skip(1)).ToList();
+        if (track.type == MovingType.Loop)
+        {
+            legs.Add((points[^1], points[0]));
+        }
+
+        foreach (var (a, b) in legs)
+        {
+            var steps = Math.Max(1, Math.Max(Math.Abs(b.X - a.X), Math.Abs(b.Y - a.Y)));
+            for (var i = 0; i <= steps; i++)
             {
-                var next = cell + step;
-                if (floor.Contains(next) && !walls.Contains(next) && seen.Add(next))
+                var at = new Vector3Int(a.X + (b.X - a.X) * i / steps, a.Y + (b.Y - a.Y) * i / steps, 0);
+                for (var x = 0; x < size.width; x++)
                 {
-                    open.Enqueue(next);
+                    for (var y = 0; y < size.height; y++)
+                    {
+                        yield return cell.position + at + new Vector3Int(x, y, 0);
+                    }
                 }
             }
         }
-
-        return false;
     }
 }

@@ -1,0 +1,66 @@
+using System.Numerics;
+using Moravane.Vantrel.Engine;
+using Moravane.Vantrel.LevelConstructor;
+
+namespace Moravane.Vantrel.Level;
+
+/// <summary>
+/// The run's camera: it shows a fixed width of the level whatever the window's shape, and follows the cat
+/// smoothly, keeping it a little below the middle of the view, above the control panel.
+/// </summary>
+public class LevelCameraFollow : Component
+{
+    /// <summary>World units visible across the screen.</summary>
+    public float visibleWidth = 9f;
+
+    /// <summary>How far above the cat the view's centre lies, in world units.</summary>
+    public float lead = 1.5f;
+
+    /// <summary>How quickly the view catches up, per second.</summary>
+    public float catchUp = 4f;
+
+    /// <summary>Where the view looks while the level has no cat: the cat position the controller last heard.</summary>
+    public LevelController? levelController;
+
+    private Camera? _camera;
+    private bool _placed;
+
+    protected override void Awake() => _camera = GetComponent<Camera>();
+
+    protected override void LateUpdate()
+    {
+        if (_camera != null && Screen.Width > 0)
+        {
+            _camera.OrthographicSize = Screen.Height / (float)Screen.Width * visibleWidth * 0.5f;
+        }
+
+        Vector3 at;
+        if (LevelGameData.Instance.cat is { } cat)
+        {
+            if (!cat.GameObject.ActiveInHierarchy)
+            {
+                return;
+            }
+
+            at = cat.GameObject.Transform.Position;
+        }
+        else if (levelController != null)
+        {
+            at = levelController.CatPosition;
+        }
+        else
+        {
+            return;
+        }
+
+        var target = at + new Vector3(0f, lead, 0f);
+        var position = Transform.Position;
+        // The view stays over the field's 21 columns.
+        var half = visibleWidth * 0.5f;
+        var left = LevelConstructorGrid.START_COLUMN + half;
+        var right = LevelConstructorGrid.LAST_COLUMN + 1 - half;
+        var wanted = new Vector3(left < right ? Math.Clamp(target.X, left, right) : 0.5f, target.Y, position.Z);
+        Transform.Position = _placed ? Vector3.Lerp(position, wanted, Math.Min(1f, Time.DeltaTime * catchUp)) : wanted;
+        _placed = true;
+    }
+}

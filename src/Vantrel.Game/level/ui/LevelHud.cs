@@ -1,0 +1,136 @@
+using System.Numerics;
+using Moravane.Vantrel.Engine;
+using Moravane.Vantrel.Foundation.UiKit;
+
+namespace Moravane.Vantrel.Level.ui;
+
+/// <summary>
+/// Builds the level scene's interface: the root "Canvas" with the interface root, the game panel that holds the
+/// control panel, the header, and the pause and continue panels (hidden until the controller shows them).
+/// </summary>
+public static class LevelHud
+{
+    public const string HeaderFolder = "Sprites/ui/Level/Header/";
+    public const string PauseFolder = "Sprites/ui/Level/Pause/";
+
+    /// <summary>Builds the interface under a new root canvas; the controller gets its panels.</summary>
+    public static LevelUserInterface Build(LevelController controller)
+    {
+        var canvas = Ui.CreateCanvas("Canvas", 10);
+        canvas.GameObject.SetActive(false);
+        var root = canvas.GameObject.AddComponent<LevelUserInterface>();
+        var gamePanel = Ui.CreateObject("gamePanel", canvas.Transform);
+        Ui.Rect(gamePanel).Stretch();
+        root.gamePanel = gamePanel.Transform;
+        root.levelController = controller;
+        root.levelHeader = BuildHeader(canvas.Transform);
+        var debug = TextFieldFactory.GetBlueTextField("", 16, new Vector2(700f, 40f), canvas.Transform);
+        debug.Name = "debugText";
+        debug.SetActive(false);
+        root.debugText = debug.GetComponent<UiText>();
+        controller.canvas = canvas.GameObject;
+        controller.levelUserInterface = root;
+        controller.pausePanel = BuildPausePanel(canvas.Transform, controller);
+        controller.disconnectPanel = BuildDisconnectPanel(canvas.Transform, controller);
+        canvas.GameObject.SetActive(true);
+        return root;
+    }
+
+    /// <summary>The header along the top: avatar, health bar and stars, gates, coins, pause.</summary>
+    public static LevelHeader BuildHeader(Transform parent)
+    {
+        var bar = Picture("levelHeader", parent, HeaderFolder + "bar", new Vector2(0f, 578f));
+        var header = bar.GameObject.AddComponent<LevelHeader>();
+        var t = bar.Transform;
+        Picture("avatarFrame", t, HeaderFolder + "avatar_frame", new Vector2(-292f, 0f));
+        header.avatarImage = Picture("avatarImage", t, HeaderFolder + "avatar_frame", new Vector2(-292f, 2f));
+        Picture("healthBack", t, HeaderFolder + "health_back", new Vector2(-112f, 14f));
+        var fill = Picture("healthFill", t, HeaderFolder + "health_fill", new Vector2(-112f, 14f));
+        header.healthIndicator = fill.GameObject.AddComponent<HealthIndicator>();
+        var fillRect = Ui.Rect(fill.GameObject);
+        fillRect.Pivot = new Vector2(0f, 0.5f);
+        fill.Transform.LocalPosition = new Vector3(-112f - fillRect.SizeDelta.X * 0.5f, 14f, 0f);
+        header.starEmpty = Resources.Load<Sprite>(HeaderFolder + "star_empty");
+        header.starFull = Resources.Load<Sprite>(HeaderFolder + "star_full");
+        header.starImages = [.. Enumerable.Range(0, 3).Select(i =>
+            Picture("star" + i, t, HeaderFolder + "star_empty", new Vector2(-172f + i * 60f, -26f)))];
+        header.gateImageLabel = Picture("gateImage", t, HeaderFolder + "gate", new Vector2(50f, 2f)).GameObject;
+        header.gateCounterText = Counter("gateCounterText", t, new Vector2(104f, 0f), 54f);
+        header.coinsImageLabel = Picture("coinsImage", t, ImagesFactory.CoinsFolder + "Coin", new Vector2(154f, 2f)).GameObject;
+        header.coinsImageLabel.Transform.LocalScale = new Vector3(0.8f, 0.8f, 1f);
+        header.coinsText = Counter("coinsText", t, new Vector2(212f, 0f), 76f);
+        var pause = ButtonsFactory.GetButtonFromImages(HeaderFolder + "pause", HeaderFolder + "pause_press", t);
+        pause.Name = "settingsButton";
+        pause.Transform.LocalPosition = new Vector3(302f, 2f, 0f);
+        header.settingsButton = pause.GetComponent<Button>();
+        header.SetGateCount(0);
+        header.SetCoinsText(0);
+        return header;
+    }
+
+    private static PausePanel BuildPausePanel(Transform parent, LevelController controller)
+    {
+        var root = Ui.CreateObject("pausePanel", parent);
+        root.SetActive(false);
+        Ui.Rect(root).Stretch();
+        var panel = root.AddComponent<PausePanel>();
+        panel.levelController = controller;
+        var shot = root.AddComponent<Image>();
+        panel.sharingImage = shot;
+        var dim = Ui.CreateObject("dim", root.Transform);
+        Ui.Rect(dim).Stretch();
+        var dimImage = dim.AddComponent<Image>();
+        dimImage.Color = new Color(0.02f, 0.03f, 0.08f, 0.82f);
+        panel.sharingImageBG = dimImage;
+        var title = TextFieldFactory.GetYellowTextField("Pause", 72, new Vector2(600f, 110f), root.Transform, true);
+        title.Transform.LocalPosition = new Vector3(0f, 260f, 0f);
+        panel.pauseText = title.GetComponent<UiText>();
+        panel.returnButton = IconButton(root.Transform, "returnButton", "return", new Vector2(0f, 60f));
+        panel.settingsButton = IconButton(root.Transform, "settingsButton", "settings", new Vector2(0f, -80f));
+        panel.exitButton = IconButton(root.Transform, "exitButton", "exit", new Vector2(0f, -220f));
+        return panel;
+    }
+
+    private static DisconnectPanel BuildDisconnectPanel(Transform parent, LevelController controller)
+    {
+        var root = Ui.CreateObject("disconnectPanel", parent);
+        root.SetActive(false);
+        Ui.Rect(root).Stretch();
+        var panel = root.AddComponent<DisconnectPanel>();
+        panel.levelController = controller;
+        var dim = root.AddComponent<Image>();
+        dim.Color = new Color(0.02f, 0.03f, 0.08f, 0.86f);
+        panel.exitButton = IconButton(root.Transform, "exitButton", "exit", new Vector2(0f, -220f));
+        return panel;
+    }
+
+    // A big button with an icon from the pause pictures.
+    private static Button IconButton(Transform parent, string name, string icon, Vector2 position)
+    {
+        var go = ButtonsFactory.GetButtonFromImages(ButtonsFactory.BigButton, ButtonsFactory.BigButtonPress, parent);
+        go.Name = name;
+        go.Transform.LocalPosition = position.ToVector3();
+        Picture("icon", go.Transform, PauseFolder + icon, new Vector2(0f, 4f));
+        return go.GetComponent<Button>()!;
+    }
+
+    private static UiText Counter(string name, Transform parent, Vector2 position, float width)
+    {
+        var go = TextFieldFactory.GetYellowTextField("0", 32, new Vector2(width, 50f), parent, true);
+        go.Name = name;
+        go.Transform.LocalPosition = position.ToVector3();
+        var text = go.GetComponent<UiText>()!;
+        text.Alignment = TextAnchor.MiddleLeft;
+        return text;
+    }
+
+    private static Image Picture(string name, Transform? parent, string sprite, Vector2 position)
+    {
+        var go = ImagesFactory.GetImageObject(sprite, parent);
+        go.Name = name;
+        go.Transform.LocalPosition = position.ToVector3();
+        var image = go.GetComponent<Image>()!;
+        image.RaycastTarget = false;
+        return image;
+    }
+}
