@@ -46,7 +46,9 @@ internal static class CellArt
         yield return Level("Gate/spark", 32, 32, "gate: a spark running round the ring", Spark);
         foreach (var (name, light, deep) in CoinKinds)
         {
-            yield return Level("Coin/" + name, 72, 72, "coin: the " + name + " kind", c => Coin(c, light, deep));
+            // The rare coin carries a star instead of the paw, so it reads apart from the gold one.
+            var rare = name == "yellow";
+            yield return Level("Coin/" + name, 72, 72, "coin: the " + name + " kind", c => Coin(c, light, deep, rare));
         }
 
         foreach (var (name, light, deep) in StorageKinds)
@@ -139,14 +141,24 @@ internal static class CellArt
     private static void Spark(Canvas c) =>
         c.Fill(UiDraw.Sparkle(16, 16, 15, 0.22f), Paint.Radial(new Vector2(16, 16), 15, (0, Rgba.White), (1, Palette.Mint)));
 
-    private static void Coin(Canvas c, Rgba light, Rgba deep)
+    private static void Coin(Canvas c, Rgba light, Rgba deep, bool rare)
     {
         const float m = 36, r = 30;
         c.Glow(Shape.Circle(m, m, r), light, 4, 0.5f);
         c.Fill(Shape.Circle(m, m + 2, r), deep.Shade(-0.35f));
         c.Fill(Shape.Circle(m, m, r), Paint.Vertical(m - r, light, m + r, deep));
         c.Fill(Shape.Ring(m, m, r * 0.8f, r * 0.7f), deep, 0.8f);
-        c.Fill(UiDraw.Paw(m, m + 1, r * 0.9f), deep.Shade(-0.15f), 0.9f);
+        if (rare)
+        {
+            var star = UiDraw.Sparkle(m, m, r * 0.62f, 0.3f);
+            c.Glow(star, Rgba.White, 3, 0.6f);
+            c.Fill(star, Rgba.White, 0.95f);
+        }
+        else
+        {
+            c.Fill(UiDraw.Paw(m, m + 1, r * 0.9f), deep.Shade(-0.15f), 0.9f);
+        }
+
         c.Fill(Shape.Ellipse(m - 11, m - 13, 9, 5, -0.6f), Rgba.White, 0.6f);
     }
 
