@@ -31,6 +31,13 @@ internal static class CatHouseArt
             yield return new ArtSpec(P + "back" + suffix, 96, 96, null, "back to the main menu", c => Back(c, pressed));
         }
 
+        yield return new ArtSpec(P + "upgrade_off", 140, 110, null, "upgrade the cat, not yet possible", c =>
+        {
+            var (x, y, w, h) = UiDraw.Button(c, UiDraw.Disabled, false, 26);
+            var cx = x + w / 2;
+            var top = y + 12;
+            c.Fill(Shape.Polygon(cx, top, cx + 22, top + 24, cx + 9, top + 24, cx + 9, top + 44, cx - 9, top + 44, cx - 9, top + 24, cx - 22, top + 24), Palette.Grey);
+        });
         yield return new ArtSpec(P + "skillSlot", 116, 116, null, "skill slot", Slot);
         yield return new ArtSpec(P + "emptyPlace", 408, 424, null, "a free place in the house", EmptyPlace);
     }

@@ -41,15 +41,7 @@ public static class CashedSceneManager
         }
 
         S.Scenes.Push(sceneName);
-        var loadNewSceneEvent = S.LoadNewSceneEvent;
-        void OnLoaded(Scene scene)
-        {
-            manager.SceneLoaded -= OnLoaded;
-            loadNewSceneEvent.Invoke(scene);
-        }
-
-        manager.SceneLoaded += OnLoaded;
-        manager.Load(sceneName);
+        LoadAndAnnounce(manager, sceneName);
     }
 
     /// <summary>
@@ -67,6 +59,12 @@ public static class CashedSceneManager
             return;
         }
 
+        LoadAndAnnounce(manager, sceneName);
+    }
+
+    // The new-scene event follows the load once the scene stands.
+    private static void LoadAndAnnounce(SceneManager manager, string sceneName)
+    {
         var loadNewSceneEvent = S.LoadNewSceneEvent;
         void OnLoaded(Scene scene)
         {

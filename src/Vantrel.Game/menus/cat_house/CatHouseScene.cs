@@ -68,6 +68,8 @@ public static class CatHouseScene
         }
 
         var upgrade = Button("UpgradeButton", "upgrade", root, new Vector2(250f, -508f));
+        var upgradeButton = upgrade.GetComponent<Button>()!;
+        upgradeButton.SpriteState = upgradeButton.SpriteState with { Disabled = Resources.Load<Sprite>(Folder + "upgrade_off") };
         var upgradeText = TextFieldFactory.GetBlueTextField(Phrases.GetText(LocKeys.DoBetter).ToUpperInvariant(), 22, new Vector2(140f, 40f), upgrade.Transform, true);
         upgradeText.Transform.LocalPosition = new Vector3(0f, -28f, 0f);
 
