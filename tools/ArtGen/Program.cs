@@ -30,6 +30,8 @@ internal static class Program
             .Concat(StickyArt.All())
             .Concat(LevelHudArt.All())
             .Concat(CellArt.All())
+            .Concat(CatRigArt.All())
+            .Concat(DataWallArt.All())
             .ToList();
         var manifest = new StringBuilder();
         long total = 0;
@@ -68,6 +70,8 @@ internal static class Program
         MinerArt.WriteSkeleton(resources);
         ElementRigs.WriteAll(resources);
         CellRigs.WriteAll(resources);
+        CatRigs.WriteAll(resources);
+        DataWallArt.WriteRig(resources);
         Console.WriteLine($"{specs.Count} pictures, {total / 1024} KiB");
         return 0;
     }
