@@ -32,6 +32,9 @@ internal static class Program
             .Concat(CellArt.All())
             .Concat(CatRigArt.All())
             .Concat(DataWallArt.All())
+            .Concat(MapArt.All())
+            .Concat(TabMenuArt.All()).Concat(FirewallArt.All()).Concat(FirewallFx.All())
+            .Concat(HelmetWorkshopArt.All())
             .ToList();
         var manifest = new StringBuilder();
         long total = 0;
@@ -72,6 +75,7 @@ internal static class Program
         CellRigs.WriteAll(resources);
         CatRigs.WriteAll(resources);
         DataWallArt.WriteRig(resources);
+        FirewallFx.WriteRigs(resources);
         Console.WriteLine($"{specs.Count} pictures, {total / 1024} KiB");
         return 0;
     }
