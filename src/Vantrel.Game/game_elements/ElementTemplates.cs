@@ -9,5 +9,6 @@ public static class ElementTemplates
         FireTrapTemplates.Register();
         CannonTemplates.Register();
         PlatformTemplates.Register();
+        Lightnings.LightningTemplates.Register();
     }
 }
