@@ -10,5 +10,6 @@ public static class ElementTemplates
         CannonTemplates.Register();
         PlatformTemplates.Register();
         Lightnings.LightningTemplates.Register();
+        RotatorTemplates.Register();
     }
 }

@@ -20,6 +20,7 @@ public static class LightningTemplates
     public static void Register()
     {
         Templates.Register(LevelBuilder.PrefabsFolder + "Electrode", BuildElectrode);
+        Templates.Register(LevelBuilder.PrefabsFolder + "ElectrodeCircle", BuildCircling);
         Templates.Register(LevelBuilder.PrefabsFolder + "LightningBlock", BuildBlock);
         Templates.Register(HalfArc, BuildHalfArc);
     }
@@ -34,6 +35,15 @@ public static class LightningTemplates
         view.SortingLayerName = "Wall";
         view.SortingOrder = 2;
         go.AddComponent<Electrode>();
+        return go;
+    }
+
+    // An electrode that a circle mover carries round: its arcs follow it, aiming again every frame.
+    private static GameObject BuildCircling(Transform? parent)
+    {
+        var go = BuildElectrode(parent);
+        go.Name = "ElectrodeCircle";
+        go.AddComponent<Circle.CircleMover>();
         return go;
     }
 
