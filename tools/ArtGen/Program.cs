@@ -22,6 +22,7 @@ internal static class Program
             .Concat(MinerArt.All())
             .Concat(HeaderArt.All())
             .Concat(ElementArt.All())
+            .Concat(HazardArt.All())
             .ToList();
         var manifest = new StringBuilder();
         long total = 0;
@@ -37,7 +38,8 @@ internal static class Program
                 if (spec.Border is { } b)
                 {
                     File.WriteAllText(sidecar, string.Format(CultureInfo.InvariantCulture,
-                        "{{\"pivot\":[0.5,0.5],\"pixelsPerUnit\":100,\"border\":[{0},{1},{2},{3}]}}\n", b[0], b[1], b[2], b[3]));
+                        "{{\"pivot\":[0.5,0.5],\"pixelsPerUnit\":{4},\"border\":[{0},{1},{2},{3}]}}\n", b[0], b[1], b[2], b[3],
+                        spec.PixelsPerUnit > 0 ? spec.PixelsPerUnit : 100));
                 }
                 else if (spec.PixelsPerUnit > 0)
                 {
@@ -59,6 +61,7 @@ internal static class Program
         File.WriteAllText(Path.Combine(resources, "Sprites", "manifest.txt"), manifest.ToString());
         MinerArt.WriteSkeleton(resources);
         ElementRigs.WriteAll(resources);
+        HazardArt.WriteRigs(resources);
         Console.WriteLine($"{specs.Count} pictures, {total / 1024} KiB");
         return 0;
     }
