@@ -42,7 +42,8 @@ internal static class DesktopHost
                 }
                 else
                 {
-                    Log.Warning("No scene named '" + options.Scene + "'; starting the game.");
+                    Log.Warning("No scene named '" + options.Scene + "'; starting the game. The scenes are: "
+                        + string.Join(", ", engine.Scenes.Names) + ".");
                 }
             }
 

@@ -6,6 +6,30 @@ namespace Moravane.Vantrel.Desktop;
 internal sealed record DesktopOptions(int Width, int Height, int ExitAfterFrames, string? ScreenshotPath, int ScreenshotFrame,
     string? Demo = null, string? Effect = null, string? Scene = null, bool AutoStart = false)
 {
+    /// <summary>The names --demo takes.</summary>
+    public static readonly string[] Demos = ["render", "ui"];
+
+    /// <summary>One line per option, as --help prints them.</summary>
+    public const string Usage = """
+        Usage: Vantrel [options]
+          --help                   print these options and exit
+          --width N                window width in pixels (default 540, at least 200)
+          --height N               window height in pixels (default 960, at least 200)
+          --exit-after-frames N    close after N frames
+          --screenshot FILE        save one frame as a PNG
+          --screenshot-frame N     the frame to save (default: the one before the last, or 120)
+          --scene NAME             open one scene directly, e.g. LevelPreview
+          --auto-start             press start once loading is done
+          --demo NAME              an engine showcase: render or ui
+          --effect NAME            the render demo's screen effect: ChannelsShift (default), PoisonWave, Blindness, InvertColors or none
+        """;
+
+    /// <summary>Set when the command line asked for help or held an option that is not one: print this and stop.</summary>
+    public string? StopWith { get; init; }
+
+    /// <summary>The exit code when <see cref="StopWith"/> is set: 0 for --help, 2 for a bad command line.</summary>
+    public int StopCode { get; init; }
+
     public static DesktopOptions Parse(string[] args)
     {
         var width = 540;
@@ -50,7 +74,24 @@ internal sealed record DesktopOptions(int Width, int Height, int ExitAfterFrames
                 case "--auto-start":
                     autoStart = true;
                     break;
+                case "--help" or "-h":
+                    return new DesktopOptions(width, height, exitAfter, null, 0) { StopWith = Usage, StopCode = 0 };
+                default:
+                    return new DesktopOptions(width, height, exitAfter, null, 0)
+                    {
+                        StopWith = "Unknown option '" + args[i] + "'.\n" + Usage,
+                        StopCode = 2,
+                    };
             }
+        }
+
+        if (demo != null && Array.IndexOf(Demos, demo) < 0)
+        {
+            return new DesktopOptions(width, height, exitAfter, null, 0)
+            {
+                StopWith = "Unknown demo '" + demo + "'; the demos are: " + string.Join(", ", Demos) + ".",
+                StopCode = 2,
+            };
         }
 
         if (string.IsNullOrWhiteSpace(shot))

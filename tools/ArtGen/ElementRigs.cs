@@ -30,7 +30,7 @@ internal static class ElementRigs
         Write(folder, "TransportPart", TransportPart());
     }
 
-    private static void Write(string folder, string name, JsonObject rig)
+    internal static void Write(string folder, string name, JsonObject rig)
     {
         var text = rig.ToJsonString(new JsonSerializerOptions { WriteIndented = true }).Replace("\r\n", "\n") + "\n";
         File.WriteAllText(Path.Combine(folder, name + ".json"), text, new UTF8Encoding(false));
@@ -210,7 +210,7 @@ internal static class ElementRigs
         },
     };
 
-    private static JsonObject Bone(string name, string? parent = null, float x = 0, float y = 0)
+    internal static JsonObject Bone(string name, string? parent = null, float x = 0, float y = 0)
     {
         var bone = new JsonObject { ["name"] = name };
         if (parent != null)
@@ -231,7 +231,7 @@ internal static class ElementRigs
         return bone;
     }
 
-    private static JsonObject Slot(string name, string bone, string? attachment, string? colour = null)
+    internal static JsonObject Slot(string name, string bone, string? attachment, string? colour = null)
     {
         var slot = new JsonObject { ["name"] = name, ["bone"] = bone };
         if (attachment != null)
@@ -247,10 +247,10 @@ internal static class ElementRigs
         return slot;
     }
 
-    private static JsonObject Attach(string attachment, string art, float x = 0, float y = 0) =>
+    internal static JsonObject Attach(string attachment, string art, float x = 0, float y = 0) =>
         new() { [attachment] = AttachmentOf(art, x, y) };
 
-    private static JsonObject AttachmentOf(string art, float x = 0, float y = 0)
+    internal static JsonObject AttachmentOf(string art, float x = 0, float y = 0)
     {
         var a = new JsonObject { ["sprite"] = Art + art };
         if (x != 0)
@@ -266,27 +266,27 @@ internal static class ElementRigs
         return a;
     }
 
-    private static JsonObject Rotate(params (float time, float angle)[] keys) => new() { ["rotate"] = Keys(keys) };
+    internal static JsonObject Rotate(params (float time, float angle)[] keys) => new() { ["rotate"] = Keys(keys) };
 
-    private static JsonArray Keys(params (float time, float angle)[] keys) =>
+    internal static JsonArray Keys(params (float time, float angle)[] keys) =>
         new(keys.Select(k => (JsonNode)new JsonObject { ["time"] = Round(k.time), ["angle"] = Round(k.angle) }).ToArray());
 
-    private static JsonArray Translate(params (float time, float x, float y)[] keys) =>
+    internal static JsonArray Translate(params (float time, float x, float y)[] keys) =>
         new(keys.Select(k => (JsonNode)new JsonObject { ["time"] = Round(k.time), ["x"] = Round(k.x), ["y"] = Round(k.y) }).ToArray());
 
-    private static JsonArray ScaleKeys(params (float time, float s)[] keys) =>
+    internal static JsonArray ScaleKeys(params (float time, float s)[] keys) =>
         ScaleKeys2(keys.Select(k => (k.time, k.s, k.s)).ToArray());
 
-    private static JsonArray ScaleKeys2(params (float time, float x, float y)[] keys) =>
+    internal static JsonArray ScaleKeys2(params (float time, float x, float y)[] keys) =>
         new(keys.Select(k => (JsonNode)new JsonObject { ["time"] = Round(k.time), ["x"] = Round(k.x), ["y"] = Round(k.y) }).ToArray());
 
-    private static JsonArray Colors(params (float time, string rgba)[] keys) =>
+    internal static JsonArray Colors(params (float time, string rgba)[] keys) =>
         new(keys.Select(k => (JsonNode)new JsonObject { ["time"] = Round(k.time), ["color"] = "#" + k.rgba }).ToArray());
 
-    private static JsonArray Attachments(params (float time, string? name)[] keys) =>
+    internal static JsonArray Attachments(params (float time, string? name)[] keys) =>
         new(keys.Select(k => (JsonNode)new JsonObject { ["time"] = Round(k.time), ["name"] = k.name }).ToArray());
 
     // Rounded so that the written numbers are short and the same on every machine.
-    private static double Round(float v) => Math.Round(v, 4, MidpointRounding.ToEven) is var r && r == 0 ? 0 : double.Parse(
+    internal static double Round(float v) => Math.Round(v, 4, MidpointRounding.ToEven) is var r && r == 0 ? 0 : double.Parse(
         Math.Round(v, 4, MidpointRounding.ToEven).ToString("0.####", CultureInfo.InvariantCulture), CultureInfo.InvariantCulture);
 }

@@ -177,8 +177,8 @@ internal static class MainMenuArt
         var roof = Shape.Polygon(cx, top, 150, 66, 134, 72, cx, 28, 20, 72, 4, 66);
         c.Fill(roof, Paint.Vertical(top, Rgba.Hex("F2894A"), 72, Rgba.Hex("B9521F")));
         c.Fill(UiDraw.Frame(18, 62, 118, 76, 6, 3), Rgba.Hex("C98A4A"), 0.6f);
-        // Two ears peeping over the count, which is written in the house's middle.
-        c.Fill(Shape.Polygon(46, 84, 54, 66, 64, 82).Add(Shape.Polygon(90, 82, 100, 66, 108, 84)), Rgba.Hex("E8893A"), 0.85f);
+        // A paw on the gable; the count is written in the house's middle.
+        c.Fill(UiDraw.Paw(cx, 50, 22), Rgba.Hex("FFF1D6"));
     }
 
     private static void Monitor(Canvas c, MonitorState state)

@@ -21,7 +21,15 @@ internal static class Program
             .Concat(HelmetArt.All())
             .Concat(MinerArt.All())
             .Concat(HeaderArt.All())
+            .Concat(CatHouseArt.All())
+            .Concat(DemandArt.All())
+            .Concat(SkillArt.All())
+            .Concat(SettingsArt.All())
             .Concat(ElementArt.All())
+            .Concat(ControlArt.All())
+            .Concat(StickyArt.All())
+            .Concat(LevelHudArt.All())
+            .Concat(CellArt.All())
             .Concat(HazardArt.All())
             .ToList();
         var manifest = new StringBuilder();
@@ -61,6 +69,7 @@ internal static class Program
         File.WriteAllText(Path.Combine(resources, "Sprites", "manifest.txt"), manifest.ToString());
         MinerArt.WriteSkeleton(resources);
         ElementRigs.WriteAll(resources);
+        CellRigs.WriteAll(resources);
         HazardArt.WriteRigs(resources);
         Console.WriteLine($"{specs.Count} pictures, {total / 1024} KiB");
         return 0;

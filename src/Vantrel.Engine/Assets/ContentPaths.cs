@@ -4,16 +4,21 @@ namespace Moravane.Vantrel.Engine;
 public static class ContentPaths
 {
     private static string? Root;
+    private static string? Resources;
 
     /// <summary>The content folder (holding "resources" and "streaming").</summary>
     public static string ContentRoot
     {
         get => Root ??= FindDefault();
-        set => Root = value;
+        set
+        {
+            Root = value;
+            Resources = null;
+        }
     }
 
     /// <summary>The folder of assets loaded by resource path.</summary>
-    public static string ResourcesRoot => Path.Combine(ContentRoot, "resources");
+    public static string ResourcesRoot => Resources ??= Path.Combine(ContentRoot, "resources");
     /// <summary>The folder of shipped files read whole.</summary>
     public static string StreamingRoot => Path.Combine(ContentRoot, "streaming");
 

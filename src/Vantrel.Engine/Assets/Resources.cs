@@ -1,4 +1,3 @@
-using System.Buffers.Binary;
 using System.Numerics;
 using System.Text.Json;
 
@@ -6,15 +5,17 @@ namespace Moravane.Vantrel.Engine;
 
 /// <summary>
 /// Loads assets by resource path (a path under content/resources without its extension, e.g. "Sprites/ui/Coins/Coin").
-/// Loaded assets are cached; other engine facilities add loaders for their own asset types.
+/// Loaded assets are kept by the current engine, per content folder; other engine facilities add loaders for their
+/// own asset types (loaders are code, shared by every engine). A file that cannot be loaded is one log line and a
+/// null asset, never an exception.
 /// </summary>
 public static class Resources
 {
     private sealed record Loader(Type Type, string[] Extensions, Func<string, string, object?> Load);
 
     private static readonly List<Loader> Loaders = new();
-    private static readonly Dictionary<(Type, string), object?> Cache = new();
-    private static readonly Dictionary<string, string> Aliases = new(StringComparer.Ordinal);
+
+    private static ResourceCache Cache => GameEngine.Current.ResourceCache;
 
     static Resources()
     {
@@ -30,34 +31,47 @@ public static class Resources
         Loaders.Insert(0, new Loader(typeof(T), extensions, (k, f) => load(k, f)));
     }
 
-    /// <summary>Maps a resource path to a file of another name (fonts, for instance).</summary>
-    public static void Alias(string path, string filePathUnderResources) => Aliases[path] = filePathUnderResources;
+    /// <summary>Maps a resource path to a file of another name (fonts, for instance), for the current engine.</summary>
+    public static void Alias(string path, string filePathUnderResources) => Cache.Aliases[path] = filePathUnderResources;
 
-    /// <summary>One asset by path, or null (with a warning) when there is none.</summary>
+    /// <summary>One asset by path, or null when there is none or it cannot be read (logged once per path).</summary>
     public static T? Load<T>(string path) where T : class
     {
+        var cache = Cache;
+        var root = ContentPaths.ResourcesRoot;
         var key = Normalize(path);
-        if (Cache.TryGetValue((typeof(T), key), out var cached))
+        if (cache.Assets.TryGetValue((typeof(T), root, key), out var cached))
         {
-            return (T?)cached;
+            return (T)cached;
         }
 
-        T? result = null;
+        T? result;
         try
         {
             result = LoadUncached<T>(key);
         }
-        catch (Exception e) when (e is IOException or InvalidDataException or JsonException or FormatException or UnauthorizedAccessException)
+        catch (Exception e) when (e is not OutOfMemoryException)
         {
-            Log.Error($"Cannot load {typeof(T).Name} '{key}': {e.Message}");
+            // A loader is handed whatever file lies there; a broken one costs the asset, not the frame.
+            if (cache.FirstReport(typeof(T), root, key))
+            {
+                Log.Error($"Cannot load {typeof(T).Name} '{key}': {e.Message}");
+            }
+
+            return null;
         }
 
         if (result == null)
         {
-            Log.Warning($"Resource not found: {typeof(T).Name} '{key}'");
+            if (cache.FirstReport(typeof(T), root, key))
+            {
+                Log.Warning($"Resource not found: {typeof(T).Name} '{key}'");
+            }
+
+            return null;
         }
 
-        Cache[(typeof(T), key)] = result;
+        cache.Assets[(typeof(T), root, key)] = result;
         return result;
     }
 
@@ -108,11 +122,13 @@ public static class Resources
         return Load<T>(path);
     }
 
-    /// <summary>Forgets cached assets (tests that write content start clean).</summary>
+    /// <summary>Forgets the current engine's loaded assets (a test that rewrites a file in place).</summary>
     public static void ClearCache()
     {
-        Cache.Clear();
-        TexturesByFile.Clear();
+        if (GameEngine.HasCurrent)
+        {
+            Cache.Clear();
+        }
     }
 
     private static T? LoadUncached<T>(string key) where T : class
@@ -123,7 +139,7 @@ public static class Resources
 
     private static (Loader? loader, string? file) FindFile(Type type, string key)
     {
-        var baseKey = Aliases.TryGetValue(key, out var alias) ? alias : key;
+        var baseKey = Cache.Aliases.TryGetValue(key, out var alias) ? alias : key;
 
         // A typed request takes the newest, most specific loader; an untyped one the built-in, general ones
         // (a JSON file asked for as "anything" is text, not whatever format was registered last).
@@ -156,33 +172,26 @@ public static class Resources
 
     private static string Normalize(string path) => path.Replace('\\', '/').Trim('/');
 
-    private static readonly Dictionary<string, Texture> TexturesByFile = new(StringComparer.Ordinal);
-
-    /// <summary>A texture for a PNG file, sized from its header; one texture per file.</summary>
+    /// <summary>A texture for a PNG file, sized from its header; one texture per file (throws InvalidDataException for a broken one).</summary>
     public static Texture LoadTexture(string file)
     {
-        if (TexturesByFile.TryGetValue(file, out var t))
+        var textures = Cache.TexturesByFile;
+        if (textures.TryGetValue(file, out var t))
         {
             return t;
         }
 
         var (w, h) = ReadPngSize(file);
         t = new Texture(file, w, h);
-        TexturesByFile[file] = t;
+        textures[file] = t;
         return t;
     }
 
-    /// <summary>Reads width and height from a PNG header.</summary>
+    /// <summary>Reads width and height from a picture's header; throws InvalidDataException when it is no readable picture.</summary>
     public static (int width, int height) ReadPngSize(string file)
     {
-        Span<byte> head = stackalloc byte[24];
         using var fs = File.OpenRead(file);
-        if (fs.Read(head) < 24 || head[1] != (byte)'P' || head[2] != (byte)'N' || head[3] != (byte)'G')
-        {
-            throw new InvalidDataException("Not a PNG file: " + file);
-        }
-
-        return (BinaryPrimitives.ReadInt32BigEndian(head[16..]), BinaryPrimitives.ReadInt32BigEndian(head[20..]));
+        return PngDecoder.ReadSize(fs);
     }
 
     /// <summary>The sidecar next to a PNG ("Coin.sprite.json") that gives pivot, pixels per unit and border.</summary>

@@ -1,9 +1,12 @@
 namespace Moravane.Vantrel.Engine;
 
-/// <summary>Object templates registered in code by resource path; instantiating one builds a fresh object tree.</summary>
+/// <summary>
+/// Object templates registered in code by resource path, kept by the current engine; instantiating one builds a fresh
+/// object tree.
+/// </summary>
 public static class Templates
 {
-    private static readonly Dictionary<string, Func<Transform?, GameObject>> Builders = new(StringComparer.Ordinal);
+    private static Dictionary<string, Func<Transform?, GameObject>> Builders => GameEngine.Current.TemplateBuilders;
 
     /// <summary>Registers (or replaces) the builder of a template path such as "LevelTiles/Coin".</summary>
     public static void Register(string path, Func<Transform?, GameObject> builder) => Builders[path] = builder;
@@ -53,7 +56,7 @@ public static class Templates
         return build(parent);
     }
 
-    /// <summary>Forgets every template (tests start clean).</summary>
+    /// <summary>Forgets every template of the current engine.</summary>
     public static void Clear() => Builders.Clear();
 }
 

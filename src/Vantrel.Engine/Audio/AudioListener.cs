@@ -3,13 +3,17 @@ namespace Moravane.Vantrel.Engine;
 /// <summary>The ears of the scene: spatial sources are heard by their distance from it. <see cref="Volume"/> is the master volume.</summary>
 public sealed class AudioListener : Component
 {
-    private static float MasterVolume = 1f;
-
-    /// <summary>The volume of everything, 0 to 1.</summary>
+    /// <summary>The volume of everything in the current engine, 0 to 1 (1 where the engine has no sound).</summary>
     public static float Volume
     {
-        get => MasterVolume;
-        set => MasterVolume = Mathf.Clamp01(value);
+        get => AudioModule.Current?.MasterVolume ?? 1f;
+        set
+        {
+            if (AudioModule.Current is { } module)
+            {
+                module.MasterVolume = Mathf.Clamp01(value);
+            }
+        }
     }
 
     /// <inheritdoc/>

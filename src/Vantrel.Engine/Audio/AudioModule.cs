@@ -22,6 +22,9 @@ public sealed class AudioModule : EngineModule
     /// <summary>Where sounds go; the desktop host sets its own, headless records.</summary>
     public IAudioDevice Device { get; set; } = new RecordingAudioDevice();
 
+    /// <summary>The listener's volume, the master volume of everything (0 to 1).</summary>
+    public float MasterVolume { get; internal set; } = 1f;
+
     /// <summary>The most sounds playing at once.</summary>
     public int MaxVoices { get; set; } = 32;
 

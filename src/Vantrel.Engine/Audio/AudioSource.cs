@@ -124,7 +124,7 @@ public sealed class AudioSource : Component
             return 0f;
         }
 
-        var v = _volume * AudioListener.Volume;
+        var v = _volume * module.MasterVolume;
         var listener = module.Listener;
         if (SpatialBlend > 0f && listener != null)
         {

@@ -62,6 +62,21 @@ public sealed partial class GameEngine
     /// <summary>Analytics, the device and the settings.</summary>
     public EngineServices Services { get; }
 
+    /// <summary>Text measures of this engine's fonts (what <see cref="TtfFontMetrics.Shared"/> answers while it is current).</summary>
+    public TtfFontMetrics FontMetrics { get; } = new();
+
+    /// <summary>This engine's loaded assets.</summary>
+    internal ResourceCache ResourceCache { get; } = new();
+
+    /// <summary>This engine's object templates by path.</summary>
+    internal Dictionary<string, Func<Transform?, GameObject>> TemplateBuilders { get; } = new(StringComparer.Ordinal);
+
+    /// <summary>The source behind <see cref="GameRandom"/>.</summary>
+    internal Random Random { get; set; } = new();
+
+    /// <summary>The key-value store's entries as this engine read them.</summary>
+    internal KeyValueData KeyValues { get; } = new();
+
     /// <summary>Set each frame by the interface module when the pointer is over an interface element.</summary>
     public bool PointerOverUi { get; set; }
 
@@ -130,7 +145,7 @@ public sealed partial class GameEngine
         t.DeltaTime = realDelta * t.TimeScale;
 
         // 1. input
-        RunModules(ModulePhase.Input);
+        RunModules<InputPhase>();
 
         // 2. fixed steps
         t.FixedAccumulator += t.DeltaTime;
@@ -150,7 +165,7 @@ public sealed partial class GameEngine
         t.GameTime += t.DeltaTime;
 
         // 3. interface pointer events
-        RunModules(ModulePhase.PointerEvents);
+        RunModules<PointerPhase>();
 
         // 4. start, then update
         RunStarts();
@@ -181,11 +196,11 @@ public sealed partial class GameEngine
             }
         }
 
-        RunModules(ModulePhase.LateFrame);
+        RunModules<LateFramePhase>();
 
         // 8. end of frame
         Sequences.Resume(SequenceHandle.WaitKind.EndOfFrame);
-        RunModules(ModulePhase.EndOfFrame);
+        RunModules<EndOfFramePhase>();
 
         FlushDestroys();
         if (Scenes.PendingLoad != null)
@@ -197,19 +212,7 @@ public sealed partial class GameEngine
         CompactLive();
 
         // 9. draw list
-        DrawList.Clear();
-        for (var i = 0; i < _drawOrder.Count; i++)
-        {
-            var m = _drawOrder[i];
-            try
-            {
-                m.OnBuildDrawList(DrawList);
-            }
-            catch (Exception e)
-            {
-                LogModuleFailure(m, e);
-            }
-        }
+        BuildDrawList();
 
         Input.EndFrame();
     }
@@ -231,7 +234,7 @@ public sealed partial class GameEngine
                 }
             }
 
-            RunModules(ModulePhase.FixedStep);
+            RunModules<FixedStepPhase>();
 
             Sequences.Resume(SequenceHandle.WaitKind.FixedStep);
         }
@@ -290,45 +293,77 @@ public sealed partial class GameEngine
         }
     }
 
-    private enum ModulePhase
+    /// <summary>One phase of the frame that every module is called for; a struct, so each loop is compiled for its phase.</summary>
+    private interface IModulePhase
     {
-        Input,
-        FixedStep,
-        PointerEvents,
-        LateFrame,
-        EndOfFrame,
+        static abstract void Run(EngineModule module);
+    }
+
+    private struct InputPhase : IModulePhase
+    {
+        public static void Run(EngineModule module) => module.OnInput();
+    }
+
+    private struct FixedStepPhase : IModulePhase
+    {
+        public static void Run(EngineModule module) => module.OnFixedStep(Time.FixedDeltaTime);
+    }
+
+    private struct PointerPhase : IModulePhase
+    {
+        public static void Run(EngineModule module) => module.OnPointerEvents();
+    }
+
+    private struct LateFramePhase : IModulePhase
+    {
+        public static void Run(EngineModule module) => module.OnLateFrame();
+    }
+
+    private struct EndOfFramePhase : IModulePhase
+    {
+        public static void Run(EngineModule module) => module.OnEndOfFrame();
     }
 
     /// <summary>Calls one phase of every module; a module that throws is logged as a component is, and the frame goes on.</summary>
-    private void RunModules(ModulePhase phase)
+    private void RunModules<TPhase>() where TPhase : struct, IModulePhase
     {
-        for (var i = 0; i < _modules.Count; i++)
+        // One protected region for the whole pass (cheaper than one per module); a failure resumes with the next module.
+        var i = 0;
+        while (i < _modules.Count)
         {
-            var m = _modules[i];
             try
             {
-                switch (phase)
+                for (; i < _modules.Count; i++)
                 {
-                    case ModulePhase.Input:
-                        m.OnInput();
-                        break;
-                    case ModulePhase.FixedStep:
-                        m.OnFixedStep(Time.FixedDeltaTime);
-                        break;
-                    case ModulePhase.PointerEvents:
-                        m.OnPointerEvents();
-                        break;
-                    case ModulePhase.LateFrame:
-                        m.OnLateFrame();
-                        break;
-                    case ModulePhase.EndOfFrame:
-                        m.OnEndOfFrame();
-                        break;
+                    TPhase.Run(_modules[i]);
                 }
             }
             catch (Exception e)
             {
-                LogModuleFailure(m, e);
+                LogModuleFailure(_modules[i], e);
+                i++;
+            }
+        }
+    }
+
+    /// <summary>Builds the frame's draw list, module by module in draw order; one that throws is logged and skipped.</summary>
+    private void BuildDrawList()
+    {
+        DrawList.Clear();
+        var d = 0;
+        while (d < _drawOrder.Count)
+        {
+            try
+            {
+                for (; d < _drawOrder.Count; d++)
+                {
+                    _drawOrder[d].OnBuildDrawList(DrawList);
+                }
+            }
+            catch (Exception e)
+            {
+                LogModuleFailure(_drawOrder[d], e);
+                d++;
             }
         }
     }

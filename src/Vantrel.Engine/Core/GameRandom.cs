@@ -1,12 +1,12 @@
 namespace Moravane.Vantrel.Engine;
 
-/// <summary>The engine's random source; tests seed it to make draws repeatable.</summary>
+/// <summary>The current engine's random source; tests seed it to make draws repeatable.</summary>
 public static class GameRandom
 {
-    private static Random Source = new();
+    private static Random Source => GameEngine.Current.Random;
 
-    /// <summary>Restarts the sequence from a seed.</summary>
-    public static void Seed(int seed) => Source = new Random(seed);
+    /// <summary>Restarts the current engine's sequence from a seed.</summary>
+    public static void Seed(int seed) => GameEngine.Current.Random = new Random(seed);
 
     /// <summary>An integer in [min, max).</summary>
     public static int Range(int min, int max) => max <= min ? min : Source.Next(min, max);

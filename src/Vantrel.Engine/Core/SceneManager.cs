@@ -32,6 +32,9 @@ public sealed class SceneManager
     /// <summary>Registers the function that builds a scene's objects.</summary>
     public void Register(string name, Action<Scene> builder) => _builders[name] = builder;
 
+    /// <summary>The registered scene names, in ordinal order.</summary>
+    public IReadOnlyList<string> Names => _builders.Keys.Order(StringComparer.Ordinal).ToList();
+
     /// <summary>True when a builder is registered under the name.</summary>
     public bool IsRegistered(string name) => _builders.ContainsKey(name);
 

@@ -35,11 +35,7 @@ public sealed class HeadlessHost : IDisposable
     public HeadlessHost(int width = 540, int height = 960)
     {
         Engine = new GameEngine { ScreenWidth = width, ScreenHeight = height };
-        Created?.Invoke(this);
     }
-
-    /// <summary>Raised for every new host; engine facilities hook in here to add their modules headless.</summary>
-    public static event Action<HeadlessHost>? Created;
 
     /// <summary>The engine this host runs.</summary>
     public GameEngine Engine { get; }

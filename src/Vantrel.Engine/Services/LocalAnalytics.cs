@@ -5,12 +5,13 @@ using System.Text.Json;
 namespace Moravane.Vantrel.Engine;
 
 /// <summary>
-/// Analytics without a network: every event becomes one JSON line appended to "analytics.jsonl" in private storage.
+/// Analytics without a network: every event becomes one JSON line appended to "analytics.jsonl" in the engine's
+/// subfolder of private storage ("logs").
 /// The file is an append-only event log (a crash can cost at most its last line), so it is not rewritten whole.
 /// </summary>
 public sealed class LocalAnalytics(Func<DateTime>? utcNow = null) : IAnalytics
 {
-    /// <summary>The file in private storage the events are appended to.</summary>
+    /// <summary>The file in the engine's subfolder of private storage the events are appended to.</summary>
     public const string FileName = "analytics.jsonl";
 
     private readonly Func<DateTime> _utcNow = utcNow ?? (static () => DateTime.UtcNow);
@@ -54,7 +55,7 @@ public sealed class LocalAnalytics(Func<DateTime>? utcNow = null) : IAnalytics
         buffer.WriteByte((byte)'\n');
         try
         {
-            using var file = new FileStream(PrivateStorage.PathOf(FileName), FileMode.Append, FileAccess.Write, FileShare.Read);
+            using var file = new FileStream(Path.Combine(PrivateStorage.LogFolder, FileName), FileMode.Append, FileAccess.Write, FileShare.Read);
             buffer.Position = 0;
             buffer.CopyTo(file);
         }

@@ -62,17 +62,7 @@ public sealed class SkeletonAnimation : SkeletonRenderer
     protected internal override void Update() => UpdateAnimation(Time.DeltaTime);
 
     /// <summary>Advances the state by delta seconds and poses the skeleton; 0 just shows the current pose at once.</summary>
-    public void UpdateAnimation(float delta)
-    {
-        if (AnimationState == null || Skeleton == null)
-        {
-            return;
-        }
-
-        AnimationState.Update(delta);
-        AnimationState.Apply(Skeleton);
-        Skeleton.UpdateWorldTransform();
-    }
+    public void UpdateAnimation(float delta) => SlotQuad.Advance(AnimationState, Skeleton, delta);
 
     /// <summary>A bone's position in world units (through this object's transform), or null when there is no such bone.</summary>
     public Vector2? GetBoneWorldPosition(string boneName)

@@ -31,27 +31,14 @@ public class SkeletonRenderer : Renderer
         var slots = skeleton.Slots;
         for (var i = 0; i < slots.Count; i++)
         {
-            var slot = slots[i];
-            var a = slot.Attachment;
-            var sprite = a?.Sprite;
-            if (a == null || sprite == null)
+            if (!SlotQuad.TryGet(skeleton, slots[i], pixels: false, out var sprite, out var local, out var half, out var color))
             {
                 continue;
             }
 
-            var color = skeleton.Color * slot.Color * a.Color;
-            if (color.A <= 0f)
-            {
-                continue;
-            }
-
-            var w = a.Width > 0f ? a.Width : sprite.Size.X;
-            var h = a.Height > 0f ? a.Height : sprite.Size.Y;
-            var local = Matrix3x2.CreateScale(a.ScaleX, a.ScaleY) * Matrix3x2.CreateRotation(a.Rotation * Mathf.Deg2Rad)
-                        * Matrix3x2.CreateTranslation(a.X, a.Y);
-            var m = local * slot.Bone.WorldMatrix * world;
-            var min = new Vector2(-w / 2f, -h / 2f);
-            var max = new Vector2(w / 2f, h / 2f);
+            var m = local * world;
+            var min = -half;
+            var max = half;
             list.AddQuad(this, sprite.Texture, m, min, max, sprite.UvMin, sprite.UvMax, color);
             var b = BoundsOf(m, min, max);
             lo = Vector2.Min(lo, b.Min);

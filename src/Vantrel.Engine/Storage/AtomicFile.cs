@@ -21,7 +21,7 @@ public static class AtomicFile
             Directory.CreateDirectory(dir);
         }
 
-        var temp = path + ".tmp";
+        var temp = path + TemporarySuffix;
         try
         {
             using (var fs = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
@@ -39,6 +39,37 @@ public static class AtomicFile
             TryDelete(temp);
             throw;
         }
+    }
+
+    /// <summary>The ending of the temporary file a write goes through ("UserData.json.tmp").</summary>
+    public const string TemporarySuffix = ".tmp";
+
+    /// <summary>
+    /// Deletes the temporary files that writes interrupted by a crash left in a folder (its top level only) and
+    /// answers how many. The stored files themselves are never touched: each still holds its last whole version.
+    /// </summary>
+    public static int RemoveInterruptedWrites(string folder)
+    {
+        var removed = 0;
+        if (!Directory.Exists(folder))
+        {
+            return 0;
+        }
+
+        foreach (var temp in Directory.GetFiles(folder, "*" + TemporarySuffix))
+        {
+            try
+            {
+                File.Delete(temp);
+                removed++;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Warning("Cannot remove the unfinished write " + temp + ": " + e.Message);
+            }
+        }
+
+        return removed;
     }
 
     private static void TryDelete(string file)

@@ -47,9 +47,7 @@ public sealed class Tilemap : Component
         {
             if (_boundsDirty)
             {
-                var t0 = System.Diagnostics.Stopwatch.GetTimestamp();
                 _bounds = _rows.Bounds(_cells);
-                Prof.Bounds += System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
                 _boundsDirty = false;
             }
 
@@ -91,12 +89,6 @@ public sealed class Tilemap : Component
         {
             throw new ArgumentException("SetTiles needs one tile per position.");
         }
-        var t0 = System.Diagnostics.Stopwatch.GetTimestamp();
-        try { SetTilesInner(positions, tiles); } finally { Prof.SetTiles += System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds; }
-    }
-
-    private void SetTilesInner(ReadOnlySpan<Vector3Int> positions, ReadOnlySpan<TileBase?> tiles)
-    {
 
         var any = false;
         var now = Now;
@@ -126,12 +118,6 @@ public sealed class Tilemap : Component
 
     /// <summary>Puts one tile in every cell of the box (its x-y rectangle at the box's z); null clears the box.</summary>
     public void BoxFill(BoundsInt area, TileBase? tile)
-    {
-        var t0 = System.Diagnostics.Stopwatch.GetTimestamp();
-        try { BoxInner(area, tile); } finally { Prof.BoxFill += System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds; }
-    }
-
-    private void BoxInner(BoundsInt area, TileBase? tile)
     {
         var any = false;
         var now = Now;

@@ -49,12 +49,6 @@ public sealed class TilemapCollider : CompositeCollider
 
     internal override void RefreshRectangles()
     {
-        var t0 = System.Diagnostics.Stopwatch.GetTimestamp();
-        try { RefreshInner(); } finally { Prof.Merge += System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds; }
-    }
-
-    private void RefreshInner()
-    {
         var map = Tilemap;
         var version = map?.TilesVersion ?? -1;
         var size = map == null ? Vector2.Zero : new Vector2(map.CellSize.X, map.CellSize.Y);
@@ -284,7 +278,3 @@ public sealed class TilemapCollider : CompositeCollider
     /// <summary>A run of the row above, open to be extended by an equal run in the next row.</summary>
     private readonly record struct OpenRun(int X0, int X1, int Index);
 }
-
-/// <summary>x</summary>
-public static class Prof { /// <summary>x</summary>
- public static double Merge, Sync, SetTiles, BoxFill, Bounds; }

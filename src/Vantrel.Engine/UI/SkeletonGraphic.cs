@@ -55,17 +55,7 @@ public sealed class SkeletonGraphic : Graphic
     protected internal override void Update() => UpdateAnimation(UnscaledTime ? Time.UnscaledDeltaTime : Time.DeltaTime);
 
     /// <summary>Advances the state by delta seconds and poses the skeleton; 0 just shows the current pose at once.</summary>
-    public void UpdateAnimation(float delta)
-    {
-        if (AnimationState == null || Skeleton == null)
-        {
-            return;
-        }
-
-        AnimationState.Update(delta);
-        AnimationState.Apply(Skeleton);
-        Skeleton.UpdateWorldTransform();
-    }
+    public void UpdateAnimation(float delta) => SlotQuad.Advance(AnimationState, Skeleton, delta);
 
     internal override void Emit(DrawList list)
     {
@@ -80,27 +70,10 @@ public sealed class SkeletonGraphic : Graphic
         var slots = skeleton.Slots;
         for (var i = 0; i < slots.Count; i++)
         {
-            var slot = slots[i];
-            var a = slot.Attachment;
-            var sprite = a?.Sprite;
-            if (a == null || sprite == null)
+            if (SlotQuad.TryGet(skeleton, slots[i], pixels: true, out var sprite, out var local, out var half, out var color))
             {
-                continue;
+                AddLocalQuad(list, sprite.Texture, local * world, h, -half, half, sprite.UvMin, sprite.UvMax, DrawColor * color);
             }
-
-            var color = DrawColor * skeleton.Color * slot.Color * a.Color;
-            if (color.A <= 0f)
-            {
-                continue;
-            }
-
-            var w = a.Width > 0f ? a.Width : sprite.PixelRect.Width;
-            var ht = a.Height > 0f ? a.Height : sprite.PixelRect.Height;
-            var local = Matrix3x2.CreateScale(a.ScaleX, a.ScaleY) * Matrix3x2.CreateRotation(a.Rotation * Mathf.Deg2Rad)
-                        * Matrix3x2.CreateTranslation(a.X, a.Y);
-            var m = local * slot.Bone.WorldMatrix * world;
-            AddLocalQuad(list, sprite.Texture, m, h, new Vector2(-w / 2f, -ht / 2f), new Vector2(w / 2f, ht / 2f),
-                sprite.UvMin, sprite.UvMax, color);
         }
     }
 }

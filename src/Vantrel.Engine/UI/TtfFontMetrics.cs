@@ -11,8 +11,8 @@ public sealed class TtfFontMetrics : IFontMetrics
 {
     private readonly Dictionary<string, TtfFace?> _faces = new(StringComparer.Ordinal);
 
-    /// <summary>The shared instance the interface texts measure with.</summary>
-    public static TtfFontMetrics Shared { get; } = new();
+    /// <summary>The current engine's metrics, which the interface texts measure with.</summary>
+    public static TtfFontMetrics Shared => GameEngine.Current.FontMetrics;
 
     /// <inheritdoc />
     public float MeasureWidth(FontAsset font, float size, string text) => MeasureWidth(font, size, text.AsSpan());

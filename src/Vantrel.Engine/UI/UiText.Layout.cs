@@ -37,7 +37,8 @@ public sealed partial class UiText
             return font;
         }
 
-        if (BoldFiles.TryGetValue(font.FilePath, out var known))
+        var boldFonts = GameEngine.Current.ResourceCache.BoldFonts;
+        if (boldFonts.TryGetValue(font.FilePath, out var known))
         {
             return known;
         }
@@ -48,7 +49,7 @@ public sealed partial class UiText
         var baseStem = stem.EndsWith("-Regular", StringComparison.OrdinalIgnoreCase) ? stem[..^"-Regular".Length] : stem;
         var candidate = Path.Combine(dir, baseStem + "-Bold" + ext);
         FontAsset? result = File.Exists(candidate) ? new FontAsset(baseStem + "-Bold", candidate) : null;
-        BoldFiles[font.FilePath] = result;
+        boldFonts[font.FilePath] = result;
         return result;
     }
 

@@ -51,7 +51,6 @@ public sealed partial class UiText : Graphic
     /// <summary>The font used when none is set.</summary>
     public const string DefaultFontPath = "Fonts/DejaVuSans";
 
-    private static readonly Dictionary<string, FontAsset?> BoldFiles = new(StringComparer.Ordinal);
     private readonly List<string> _lines = new();
     private readonly List<float> _lineWidths = new();
     private string _text = "";

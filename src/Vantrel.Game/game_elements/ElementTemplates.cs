@@ -9,6 +9,7 @@ public static class ElementTemplates
         FireTrapTemplates.Register();
         CannonTemplates.Register();
         PlatformTemplates.Register();
+        CellTemplates.Register();
         Lightnings.LightningTemplates.Register();
         RotatorTemplates.Register();
     }

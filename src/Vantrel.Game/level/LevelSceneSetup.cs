@@ -39,7 +39,7 @@ public static class LevelSceneSetup
         BuildLevel(level =>
         {
             var controller = level.GetComponentInChildren<LevelController>(true)!;
-            level.GetComponentInChildren<Camera>(true)!.GameObject.AddComponent<LevelCameraFollow>();
+            level.GetComponentInChildren<Camera>(true)!.GameObject.AddComponent<LevelCameraFollow>().levelController = controller;
             LevelHud.Build(controller);
         });
 

@@ -4,7 +4,8 @@ namespace Moravane.Vantrel.Engine.Tests.Assets;
 
 /// <summary>
 /// The fixtures were written from one 8x6 pattern by other encoders (an image tool, and a short script for the
-/// average filter and the palette with transparency), one per colour type.
+/// average filter and the palette with transparency), one per colour type; the 1, 2 and 4-bit ones from patterns
+/// of their own by the image tool.
 /// </summary>
 public sealed class PngDecoderTests
 {
@@ -17,6 +18,15 @@ public sealed class PngDecoderTests
         "palette" => (x * 30, y * 40, (x + y) * 10, (x + y) % 5 == 0 ? 0 : 255),
         "gray" => (x * 20 + y * 10, x * 20 + y * 10, x * 20 + y * 10, 255),
         "graya" => (x * 20 + y * 10, x * 20 + y * 10, x * 20 + y * 10, 255 - y * 30),
+        "bits" => ((x + y) % 2 * 255, (x + y) % 2 * 255, (x + y) % 2 * 255, 255),
+        "nibbles" => ((x + 2 * y) % 16 * 17, (x + 2 * y) % 16 * 17, (x + 2 * y) % 16 * 17, 255),
+        "four colours" => ((x + y) % 4) switch
+        {
+            0 => (255, 0, 0, 255),
+            1 => (0, 255, 0, 255),
+            2 => (0, 0, 255, 255),
+            _ => (255, 255, 255, 255),
+        },
         _ => throw new ArgumentException(kind),
     };
 
@@ -28,7 +38,11 @@ public sealed class PngDecoderTests
     [InlineData("palette8.png", "palette")]
     [InlineData("gray8.png", "gray")]
     [InlineData("graya8.png", "graya")]
-    public void DecodesEachSupportedKindToTheSamePixels(string file, string kind)
+    [InlineData("interlaced.png", "rgba")]
+    [InlineData("gray1.png", "bits")]
+    [InlineData("gray4.png", "nibbles")]
+    [InlineData("palette2.png", "four colours")]
+    public void DecodesEachKindTheDesktopDrawsToTheSamePixels(string file, string kind)
     {
         var (width, height, rgba) = PngDecoder.Decode(File.ReadAllBytes(Fixture(file)));
         Assert.Equal((8, 6), (width, height));
@@ -42,20 +56,29 @@ public sealed class PngDecoderTests
         }
     }
 
-    [Theory]
-    [InlineData("interlaced", "interlaced")]
-    [InlineData("truncated", "past the end")]
-    [InlineData("not a png", "not a PNG")]
-    public void RefusesWhatItCannotReadAndSaysWhy(string damage, string message)
+    /// <summary>The fixture with its header chunk cut short: a length of 5 where the header needs 13 bytes.</summary>
+    internal static byte[] ShortHeader()
     {
-        var bytes = File.ReadAllBytes(Fixture(damage == "interlaced" ? "interlaced.png" : "rgba8.png"));
-        bytes = damage switch
+        var bytes = File.ReadAllBytes(Fixture("rgba8.png"));
+        var cut = bytes[..8].Concat(new byte[] { 0, 0, 0, 5 }).Concat(bytes[12..21]).ToArray();
+        return cut;
+    }
+
+    [Theory]
+    [InlineData("truncated")]
+    [InlineData("not a png")]
+    [InlineData("short header")]
+    [InlineData("empty")]
+    public void RefusesWhatItCannotReadWithOneKindOfError(string damage)
+    {
+        var bytes = damage switch
         {
-            "truncated" => bytes[..(bytes.Length / 2)],
+            "truncated" => File.ReadAllBytes(Fixture("rgba8.png"))[..120],
             "not a png" => "GIF89a.........."u8.ToArray(),
-            _ => bytes,
+            "short header" => ShortHeader(),
+            _ => [],
         };
         var e = Assert.Throws<InvalidDataException>(() => PngDecoder.Decode(bytes));
-        Assert.Contains(message, e.Message);
+        Assert.Contains("not a readable picture", e.Message);
     }
 }

@@ -61,10 +61,11 @@ public sealed class ResourcesTests : EngineTestBase
     [Fact]
     public void PixelsAreDecodedOnlyWhenAskedFor()
     {
-        Host.Step("load a sprite and a picture the decoder refuses", () =>
+        Host.Step("load a sprite and a picture whose pixel data is cut short", () =>
         {
             _content.WriteFixture("Sprites/Cat.png", "rgba8.png");
-            _content.WriteFixture("Sprites/Odd.png", "interlaced.png");
+            var whole = _content.WriteFixture("Sprites/Odd.png", "rgba8.png");
+            File.WriteAllBytes(whole, File.ReadAllBytes(whole)[..120]);
         });
         Host.Step("nothing decoded at load; the alpha is there on demand", () =>
         {
@@ -74,14 +75,42 @@ public sealed class ResourcesTests : EngineTestBase
             Assert.True(texture.HasPixelsInMemory);
             Assert.Equal(Color.Clear, texture.GetPixel(8, 0));
         });
-        Host.Step("a refused picture still loads (its size comes from the header), logs once, reads clear", () =>
+        Host.Step("the cut picture still loads (its size comes from the header), logs once, reads clear", () =>
         {
             var odd = Resources.Load<Texture>("Sprites/Odd")!;
             Assert.Equal((8, 6), (odd.Width, odd.Height));
             Assert.Null(odd.Pixels);
             Assert.Null(odd.Pixels);
             Assert.Equal(Color.Clear, odd.GetPixel(0, 0));
-            Assert.Single(Errors, e => e.Contains("Odd.png") && e.Contains("interlaced"));
+            Assert.Single(Errors, e => e.Contains("Odd.png") && e.Contains("not a readable picture"));
+        });
+    }
+
+    [Theory]
+    [InlineData("short header", "sprite")]
+    [InlineData("short header", "texture")]
+    [InlineData("not a picture", "sprite")]
+    [InlineData("empty", "texture")]
+    public void APictureWithABrokenHeaderIsOneLogLineAndAMissingAsset(string damage, string asked)
+    {
+        Host.Step("a picture with " + damage, () =>
+        {
+            byte[] bytes = damage switch
+            {
+                "short header" => PngDecoderTests.ShortHeader(),
+                "not a picture" => "<html>not found</html>"u8.ToArray(),
+                _ => [],
+            };
+            _content.Write("Sprites/Broken.png", bytes);
+        });
+        Host.Step("loading it answers null with one line that names it, and again without a new line", () =>
+        {
+            object? Load() => asked == "sprite" ? Resources.Load<Sprite>("Sprites/Broken") : Resources.Load<Texture>("Sprites/Broken");
+            Assert.Null(Load());
+            Assert.Single(Logged);
+            Assert.Contains("Sprites/Broken", Logged[0].message);
+            Assert.Null(Load());
+            Assert.Single(Logged);
         });
     }
 

@@ -23,18 +23,12 @@ public abstract class RenderTestBase : EngineTestBase
     protected GameObject CameraObject { get; }
     protected Camera MainCamera { get; }
 
-    /// <summary>Writes a PNG header of a size under resources (the engine reads only the size headless).</summary>
+    /// <summary>Writes a blank PNG of a size under resources (the engine reads only the size headless).</summary>
     protected void WritePng(string resourcePath, int width, int height)
     {
         var file = Path.Combine(ContentRoot, "resources", resourcePath + ".png");
         Directory.CreateDirectory(Path.GetDirectoryName(file)!);
-        var bytes = new byte[33];
-        new byte[] { 0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A, 0, 0, 0, 13, (byte)'I', (byte)'H', (byte)'D', (byte)'R' }.CopyTo(bytes, 0);
-        BinaryPrimitives.WriteInt32BigEndian(bytes.AsSpan(16), width);
-        BinaryPrimitives.WriteInt32BigEndian(bytes.AsSpan(20), height);
-        bytes[24] = 8;
-        bytes[25] = 6;
-        File.WriteAllBytes(file, bytes);
+        File.WriteAllBytes(file, Assets.TestPng.Blank(width, height));
     }
 
     protected void WriteResource(string relativeFile, string text)

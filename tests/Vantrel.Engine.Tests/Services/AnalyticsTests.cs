@@ -9,7 +9,7 @@ public sealed class AnalyticsTests : EngineTestBase
 {
     private static readonly DateTime Noon = new(2025, 3, 1, 12, 0, 0, DateTimeKind.Utc);
 
-    private List<JsonElement> Lines() => File.ReadAllLines(Path.Combine(StorageFolder, LocalAnalytics.FileName))
+    private List<JsonElement> Lines() => File.ReadAllLines(Path.Combine(StorageFolder, PrivateStorage.LogFolderName, LocalAnalytics.FileName))
         .Select(l => JsonDocument.Parse(l).RootElement).ToList();
 
     [Fact]
@@ -67,7 +67,7 @@ public sealed class AnalyticsTests : EngineTestBase
     {
         Host.Step("the analytics file's place is taken by a folder", () =>
         {
-            Directory.CreateDirectory(Path.Combine(StorageFolder, LocalAnalytics.FileName));
+            Directory.CreateDirectory(Path.Combine(StorageFolder, PrivateStorage.LogFolderName, LocalAnalytics.FileName));
             GameServices.Analytics.Custom("device_info");
         });
         Host.Step("an error, no crash", () => Assert.Contains(Errors, e => e.Contains("device_info")));

@@ -42,16 +42,9 @@ public sealed class TileAssetTests : EngineTestBase
 
     private void Write(string path, string text) => File.WriteAllText(Path.Combine(_content, "resources", path), text);
 
-    /// <summary>A file with just a PNG header of 128 x 128 (the sprite loader reads only the size).</summary>
-    private void WritePng(string path)
-    {
-        var bytes = new byte[33];
-        new byte[] { 0x89, (byte)'P', (byte)'N', (byte)'G', 13, 10, 26, 10, 0, 0, 0, 13, (byte)'I', (byte)'H', (byte)'D', (byte)'R' }.CopyTo(bytes, 0);
-        bytes[18] = 0;
-        bytes[19] = 128;
-        bytes[23] = 128;
-        File.WriteAllBytes(Path.Combine(_content, "resources", path), bytes);
-    }
+    /// <summary>A blank 128 x 128 picture (the sprite loader reads only the size).</summary>
+    private void WritePng(string path) =>
+        File.WriteAllBytes(Path.Combine(_content, "resources", path), Assets.TestPng.Blank(128, 128));
 
     [Fact]
     public void TilesLoadFromTheTileFolderByExactName()

@@ -30,14 +30,7 @@ public sealed class ElementHandOverTests : GameTestBase
         base.Dispose();
     }
 
-    private LevelSceneDriver Level()
-    {
-        Assert.NotNull(LevelBlockDebugSource.CreateInstance("start"));
-        LevelGameData.GameMode = GameMode.InfinityDebug;
-        var level = new LevelSceneDriver(Host);
-        Host.RunUntil(() => level.Controller.Spawns.Count == 1, 60, "start block");
-        return level;
-    }
+    private LevelSceneDriver Level() => LevelSceneDriver.DebugLevel(Host);
 
     private LevelBlock Block(string name) => _content.Block("Levels/" + name, LevelContent.Source(5, "randomDamageType: yes\nmirrorAble: yes",
         $"FireTrap -4 1 {Fire}\nCannon 3 2 {Gun}\nPlatformMoving2x1 -6 3 {{}}\n+ {typeof(TrackMover).FullName} {Track}\n+ {typeof(PlatformMoving).FullName} {Move}\n"));

@@ -22,6 +22,16 @@ internal sealed class LevelSceneDriver
         LevelGameData.Instance.cat = Cat;
     }
 
+    /// <summary>The level of the debug mode on the fixture block "Levels/start", once its start block is built.</summary>
+    public static LevelSceneDriver DebugLevel(HeadlessHost host)
+    {
+        Assert.NotNull(LevelBlockDebugSource.CreateInstance("start"));
+        LevelGameData.GameMode = GameMode.InfinityDebug;
+        var level = new LevelSceneDriver(host);
+        host.RunUntil(() => level.Controller.Spawns.Count == 1, 60, "start block");
+        return level;
+    }
+
     public LevelBuilder Builder { get; }
     public LevelController Controller { get; }
     public DeadZone Zone { get; }

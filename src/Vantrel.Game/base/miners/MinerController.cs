@@ -43,6 +43,11 @@ public sealed class MinerController : Component
     protected override void Start()
     {
         SetState();
+
+        // A full miner shows no step picture, only its face, which lets taps through: the icon keeps its own hit area.
+        var hitArea = GameObject.GetComponent<Image>() ?? GameObject.AddComponent<Image>();
+        hitArea.Color = Color.Clear;
+        Ui.Rect(GameObject).SizeDelta = new System.Numerics.Vector2(180f, 200f);
         _button = GameObject.AddComponent<Button>();
         _button.Transition = Transition.None;
         _button.OnClick.AddListener(Clicked);

@@ -41,6 +41,30 @@ public static class CashedSceneManager
         }
 
         S.Scenes.Push(sceneName);
+        LoadAndAnnounce(manager, sceneName);
+    }
+
+    /// <summary>
+    /// Builds the scene on top of the stack again (a change of language, a map opened anew), leaving the stack as it
+    /// is; the new-scene event follows the load as for any other scene.
+    /// </summary>
+    public static void ReloadScene()
+    {
+        var manager = GameEngine.Current.Scenes;
+        var sceneName = GetActualSceneName() ?? manager.ActiveScene.Name;
+        Log.Info("........LoadScene = " + sceneName);
+        if (!manager.IsRegistered(sceneName))
+        {
+            Log.Error("CashedSceneManager: there is no scene " + sceneName + " to build again");
+            return;
+        }
+
+        LoadAndAnnounce(manager, sceneName);
+    }
+
+    // The new-scene event follows the load once the scene stands.
+    private static void LoadAndAnnounce(SceneManager manager, string sceneName)
+    {
         var loadNewSceneEvent = S.LoadNewSceneEvent;
         void OnLoaded(Scene scene)
         {

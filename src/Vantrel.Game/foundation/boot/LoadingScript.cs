@@ -51,15 +51,28 @@ public sealed class LoadingScript : Component
     /// <summary>Set by the desktop's "--auto-start": the start button presses itself a moment after 100 %.</summary>
     public static bool AutoStart { get; set; }
 
-    /// <summary>True while no raid payout was ever stored: every start before the first payout.</summary>
-    public static bool FirstRun => !KeyValueStore.HasKey(RaidPaidOutList.KEY);
+    /// <summary>
+    /// True while no raid payout was ever stored: every start before the first payout. A store that had to be
+    /// recovered from a damaged file may have lost its payout entry, so it never counts as a first run.
+    /// </summary>
+    public static bool FirstRun => !KeyValueStore.HasKey(RaidPaidOutList.KEY) && !KeyValueStore.WasRecovered;
 
     protected override void Awake()
     {
+        var unfinished = AtomicFile.RemoveInterruptedWrites(PrivateStorage.Path);
+        if (unfinished > 0)
+        {
+            Log.Info("LoadingScript: removed " + unfinished + " unfinished write(s) of an earlier start; the stored files are whole.");
+        }
+
         _isFirstRunning = FirstRun;
         if (_isFirstRunning)
         {
             ResetGameData();
+        }
+        else if (!KeyValueStore.HasKey(RaidPaidOutList.KEY))
+        {
+            Log.Warning("LoadingScript: the settings store was recovered from a damaged file; nothing is wiped.");
         }
     }
 
@@ -79,7 +92,7 @@ public sealed class LoadingScript : Component
         startGameButton.OnClick.AddListener(StartGame);
         busButton.Interactable = false;
         busButton.OnClick.AddListener(BusClicked);
-        StartSequence(Initialize());
+        StartSequence(StoppingAtAFailure(Initialize()));
     }
 
     protected override void OnDisable()
@@ -108,6 +121,44 @@ public sealed class LoadingScript : Component
     {
         _progress = target;
         Steps.Add((step, target));
+    }
+
+    /// <summary>
+    /// Runs the steps (nested ones in line) and turns a failing step into one clear error line that names it: the
+    /// start-up stops there, the bar stays where it is and no start button appears.
+    /// </summary>
+    private IEnumerator StoppingAtAFailure(IEnumerator steps)
+    {
+        var running = new Stack<IEnumerator>();
+        running.Push(steps);
+        while (running.Count > 0)
+        {
+            object? current;
+            try
+            {
+                if (!running.Peek().MoveNext())
+                {
+                    running.Pop();
+                    continue;
+                }
+
+                current = running.Peek().Current;
+            }
+            catch (Exception e)
+            {
+                Log.Error("LoadingScript: start-up stopped at the step '" + (Steps.Count > 0 ? Steps[^1].step : "start") + "': "
+                    + e.GetType().Name + ": " + e.Message);
+                yield break;
+            }
+
+            if (current is IEnumerator nested)
+            {
+                running.Push(nested);
+                continue;
+            }
+
+            yield return current;
+        }
     }
 
     // The waited steps run nested in this sequence rather than started beside it: a step that fails then stops

@@ -21,7 +21,8 @@ public static partial class DataManager
         var flags = new Dictionary<string, List<uint>>();
         var catalogue = ParseDemandCatalogue(ShippedFiles.ReadText(SHIPPED_DEMANDS, "request.progress === "));
         var text = PersistentDataManager.Read(DEMANDS_FILE);
-        Log.Info("tempDemandsStr =====> " + text);
+        // A missing file reads as the sentinel "error"; on a first start nothing failed, so the log says so.
+        Log.Info("tempDemandsStr =====> " + (text == PersistentDataManager.ERROR ? "no stored demands yet" : text));
         if (text != PersistentDataManager.ERROR)
         {
             try

@@ -21,10 +21,10 @@ public static partial class DataManager
     {
         var text = PersistentDataManager.Read(USER_DATA_FILE);
         Log.Info(" ---- >LoadUserData");
-        Log.Info(" ===== ========= =====> " + text);
+        Log.Info(" ===== ========= =====> " + (text == PersistentDataManager.ERROR ? "no stored profile yet" : text));
         if (text == PersistentDataManager.ERROR)
         {
-            Log.Info("UserData is ERROR");
+            Log.Info("UserData: no stored profile yet; the new player's is written.");
             WriteDefaultUserData(() => LoadUData(callback));
             return;
         }
@@ -33,25 +33,18 @@ public static partial class DataManager
     }
 
     /// <summary>
-    /// Reads and parses the profile file and hands the record to the callback. A file that cannot be parsed is kept
-    /// aside as "UserData.json.bad" and replaced by the default profile, which is then loaded; a record the callback
-    /// could only partly use is kept aside the same way (the profile keeps what could be used).
+    /// Reads the profile file field by field and hands the record to the callback. A field that cannot be read takes
+    /// the new player's value and the others are kept; a file cut short keeps the fields before the cut. A file that
+    /// is no profile at all is replaced by the default profile, which is then loaded. Whenever anything could not be
+    /// used, the file is kept aside as "UserData.json.bad" first.
     /// </summary>
     public static void LoadUData(Func<UserDataJson, bool> callback)
     {
         var text = PersistentDataManager.Read(USER_DATA_FILE);
-        UserDataJson? data;
-        try
+        var members = StoredFields.Read(text, out var damaged);
+        if (members == null)
         {
-            data = JsonSerializer.Deserialize<UserDataJson>(text, RecordOptions);
-            if (data == null)
-            {
-                throw new JsonException("the file holds no profile");
-            }
-        }
-        catch (JsonException e)
-        {
-            Log.Error("UserData cannot be read: " + e.Message);
+            Log.Error("UserData cannot be read: the file holds no profile.");
             Log.Error(text);
             PersistentDataManager.KeepAside(USER_DATA_FILE);
             WriteDefaultUserData(null);
@@ -59,7 +52,13 @@ public static partial class DataManager
             return;
         }
 
-        if (!callback(data))
+        if (damaged)
+        {
+            Log.Error("UserData is cut short or broken; the fields read before the damage are kept.");
+        }
+
+        var data = StoredFields.Fill(members, DefaultRecord(), RecordOptions, "UserData", ref damaged);
+        if (!callback(data) || damaged)
         {
             Log.Error(text);
             PersistentDataManager.KeepAside(USER_DATA_FILE);

@@ -9,7 +9,7 @@ public static class PersistentDataManager
     /// <summary>What a read of a missing file answers.</summary>
     public const string ERROR = "error";
 
-    /// <summary>The whole text of a stored file, or "error" when there is none.</summary>
+    /// <summary>The whole text of a stored file (a leading byte-order mark skipped), or "error" when there is none.</summary>
     public static string Read(string fileName)
     {
         var path = PrivateStorage.PathOf(fileName);
@@ -20,10 +20,13 @@ public static class PersistentDataManager
         }
 
         var bytes = File.ReadAllBytes(path);
-        var chars = new char[bytes.Length];
-        for (var i = 0; i < bytes.Length; i++)
+
+        // A byte-order mark (an editor's save) is no text: left in, it would read as "???" and break the JSON.
+        var start = bytes.AsSpan().StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF]) ? 3 : 0;
+        var chars = new char[bytes.Length - start];
+        for (var i = start; i < bytes.Length; i++)
         {
-            chars[i] = bytes[i] > 127 ? '?' : (char)bytes[i];
+            chars[i - start] = bytes[i] > 127 ? '?' : (char)bytes[i];
         }
 
         return new string(chars);

@@ -73,12 +73,16 @@ public static class ShopData
             return;
         }
 
-        if (item.ItemType == GameItemTypes.Viruses)
+        // The goods and the price reach the profile in one write: a crash never leaves one without the other.
+        user.ChangeTogether(() =>
         {
-            user.SetUserPropFromName(UserData.UserHeaderPropertyNames.Viruses, user.Viruses + item.Count);
-        }
+            if (item.ItemType == GameItemTypes.Viruses)
+            {
+                user.SetUserPropFromName(UserData.UserHeaderPropertyNames.Viruses, user.Viruses + item.Count);
+            }
 
-        user.SetCountFromCoinType(item.ShopCoinType, user.GetCountFromCoinType(item.ShopCoinType) - item.Cost);
+            user.SetCountFromCoinType(item.ShopCoinType, user.GetCountFromCoinType(item.ShopCoinType) - item.Cost);
+        });
         callback?.Invoke(new BuyGameItemResult(BuyGameItemResult.ResultStatus.Ok));
         AudioManager.Instance?.PlaySfx(AudioFile.SuccessfulAction);
     }

@@ -44,14 +44,17 @@ public sealed partial class UserData
 
     public bool HaveCat(CatIds catId) => CatList.Exists(c => c.catId == catId);
 
-    /// <summary>Hires a cat: pays its price (the hiring screen checked the balance), adds it and saves.</summary>
-    public void AddCat(ConcreteCat cat)
+    /// <summary>
+    /// Hires a cat: pays its price (the hiring screen checked the balance) and adds it, in one write of the profile,
+    /// so the price is never paid without the cat; the coin event comes first, the fullness event after.
+    /// </summary>
+    public void AddCat(ConcreteCat cat) => ChangeTogether(() =>
     {
         Coins -= cat.CatPrize;
         CatList.Add(cat);
         CatFullnessEvent.Invoke(_catList.Count);
         Save();
-    }
+    });
 
     /// <summary>Stores a new delivery; the very same item object stored already replaces the first of its name.</summary>
     public void AddDeliveryItem(DeliveryItem item)

@@ -337,8 +337,6 @@ public sealed partial class UserData
         }
     }
 
-    private static void Save() => DataManager.WriteUserData(null);
-
     /// <summary>Payload of the currency events.</summary>
     public sealed class UserDataEvent(int count, int valueDiff)
     {

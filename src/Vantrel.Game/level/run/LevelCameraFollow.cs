@@ -19,6 +19,9 @@ public class LevelCameraFollow : Component
     /// <summary>How quickly the view catches up, per second.</summary>
     public float catchUp = 4f;
 
+    /// <summary>Where the view looks while the level has no cat: the cat position the controller last heard.</summary>
+    public LevelController? levelController;
+
     private Camera? _camera;
     private bool _placed;
 
@@ -31,12 +34,26 @@ public class LevelCameraFollow : Component
             _camera.OrthographicSize = Screen.Height / (float)Screen.Width * visibleWidth * 0.5f;
         }
 
-        if (LevelGameData.Instance.cat is not { } cat || !cat.GameObject.ActiveInHierarchy)
+        Vector3 at;
+        if (LevelGameData.Instance.cat is { } cat)
+        {
+            if (!cat.GameObject.ActiveInHierarchy)
+            {
+                return;
+            }
+
+            at = cat.GameObject.Transform.Position;
+        }
+        else if (levelController != null)
+        {
+            at = levelController.CatPosition;
+        }
+        else
         {
             return;
         }
 
-        var target = cat.GameObject.Transform.Position + new Vector3(0f, lead, 0f);
+        var target = at + new Vector3(0f, lead, 0f);
         var position = Transform.Position;
         // The view stays over the field's 21 columns.
         var half = visibleWidth * 0.5f;

@@ -54,13 +54,14 @@ public static class LevelHud
         header.starFull = Resources.Load<Sprite>(HeaderFolder + "star_full");
         header.starImages = [.. Enumerable.Range(0, 3).Select(i =>
             Picture("star" + i, t, HeaderFolder + "star_empty", new Vector2(-172f + i * 60f, -26f)))];
-        header.gateImageLabel = Picture("gateImage", t, HeaderFolder + "gate", new Vector2(64f, 0f)).GameObject;
-        header.gateCounterText = Counter("gateCounterText", t, new Vector2(124f, 0f));
-        header.coinsImageLabel = Picture("coinsImage", t, ImagesFactory.CoinsFolder + "Coin", new Vector2(174f, 0f)).GameObject;
-        header.coinsText = Counter("coinsText", t, new Vector2(244f, 0f));
+        header.gateImageLabel = Picture("gateImage", t, HeaderFolder + "gate", new Vector2(50f, 2f)).GameObject;
+        header.gateCounterText = Counter("gateCounterText", t, new Vector2(104f, 0f), 54f);
+        header.coinsImageLabel = Picture("coinsImage", t, ImagesFactory.CoinsFolder + "Coin", new Vector2(154f, 2f)).GameObject;
+        header.coinsImageLabel.Transform.LocalScale = new Vector3(0.8f, 0.8f, 1f);
+        header.coinsText = Counter("coinsText", t, new Vector2(212f, 0f), 76f);
         var pause = ButtonsFactory.GetButtonFromImages(HeaderFolder + "pause", HeaderFolder + "pause_press", t);
         pause.Name = "settingsButton";
-        pause.Transform.LocalPosition = new Vector3(312f, 0f, 0f);
+        pause.Transform.LocalPosition = new Vector3(302f, 2f, 0f);
         header.settingsButton = pause.GetComponent<Button>();
         header.SetGateCount(0);
         header.SetCoinsText(0);
@@ -113,9 +114,9 @@ public static class LevelHud
         return go.GetComponent<Button>()!;
     }
 
-    private static UiText Counter(string name, Transform parent, Vector2 position)
+    private static UiText Counter(string name, Transform parent, Vector2 position, float width)
     {
-        var go = TextFieldFactory.GetYellowTextField("0", 36, new Vector2(110f, 56f), parent, true);
+        var go = TextFieldFactory.GetYellowTextField("0", 32, new Vector2(width, 50f), parent, true);
         go.Name = name;
         go.Transform.LocalPosition = position.ToVector3();
         var text = go.GetComponent<UiText>()!;

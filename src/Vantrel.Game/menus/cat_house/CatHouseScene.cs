@@ -68,6 +68,8 @@ public static class CatHouseScene
         }
 
         var upgrade = Button("UpgradeButton", "upgrade", root, new Vector2(250f, -508f));
+        var upgradeButton = upgrade.GetComponent<Button>()!;
+        upgradeButton.SpriteState = upgradeButton.SpriteState with { Disabled = Resources.Load<Sprite>(Folder + "upgrade_off") };
         var upgradeText = TextFieldFactory.GetBlueTextField(Phrases.GetText(LocKeys.DoBetter).ToUpperInvariant(), 22, new Vector2(140f, 40f), upgrade.Transform, true);
         upgradeText.Transform.LocalPosition = new Vector3(0f, -28f, 0f);
 
@@ -95,7 +97,6 @@ public static class CatHouseScene
         }
 
         var unmet = Picture("GreenImg", BuyDemandWindow.Folder + type, slot.Transform, new Vector2(0f, 4f));
-        unmet.GetComponent<Image>()!.Color = new Color(0.55f, 0.62f, 0.75f, 0.55f);
         unmet.GetComponent<Image>()!.RaycastTarget = false;
         var met = Picture("YellowImg", BuyDemandWindow.Folder + type, slot.Transform, new Vector2(0f, 4f));
         met.GetComponent<Image>()!.RaycastTarget = false;

@@ -261,7 +261,7 @@ public sealed partial class CatSelector
         var level = skill.SkillLevel;
         SetPanelText(panel, "CatNameTF", Phrases.GetTextFromCustomString((SelectedCat?.catId.ToString() ?? "") + "Name"));
         SetPanelText(panel, "AboutSkillTF", Phrases.GetTextFromCustomString("skillAbout" + icon));
-        SetPanelText(panel, "ToDoSkillTF", Phrases.GetTextFromCustomString("skillAdvice" + icon + level));
+        SetPanelText(panel, "ToDoSkillTF", Advice("skillAdvice" + icon + level));
         SetPanelText(panel, "TthTF", icon switch
         {
             "FeatherSkill" => Phrases.GetText(level == 1 ? LocKeys.skillTthFeatherSkill1 : LocKeys.skillTthFeatherSkill2),
@@ -279,6 +279,18 @@ public sealed partial class CatSelector
         var title = TextFieldFactory.GetYellowTextFieldWithGlow(Phrases.GetTextFromCustomString("skillName" + icon), 40, new Vector2(720f, 80f), panel);
         title.LocalPosition = new Vector3(0f, 122f, 0f);
         _skillNameTf = title.Transform.GameObject;
+    }
+
+    // Not every skill and level has an advice among the texts: such a line stays empty rather than show a key.
+    private static string Advice(string keyName)
+    {
+        if (EnumNames.TryParse<LocKeys>(keyName, out var key))
+        {
+            return Phrases.GetText(key);
+        }
+
+        Log.Info("CatSelector: no advice text " + keyName + "; the line stays empty.");
+        return string.Empty;
     }
 
     private static void SetPanelText(Transform panel, string name, string text)

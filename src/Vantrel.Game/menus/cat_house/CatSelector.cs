@@ -221,7 +221,8 @@ public sealed partial class CatSelector : Component
     {
         if (text != null)
         {
-            text.Text = value is { } v ? v.ToString("G", CultureInfo.InvariantCulture) : "-";
+            // One decimal at most: a float product such as 103 x 1.1 would otherwise read 113.299995.
+            text.Text = value is { } v ? v.ToString("0.#", CultureInfo.InvariantCulture) : "-";
         }
     }
 }

@@ -89,6 +89,8 @@ public sealed class SomeDemand : Component
         }
 
         _demand = cat.Demands[(int)demandType];
+        Tint(_yellowImg, DemandsData.Colors[(int)_demand.DemLevel], 1f);
+        Tint(_greenImg, DemandsData.Colors[(int)_demand.DemLevel], 0.4f);
         SetShown(true, _demand.Active, (int)_demand.DemLevel);
     }
 
@@ -136,6 +138,15 @@ public sealed class SomeDemand : Component
     }
 
     private ConcreteCat? SelectedCat() => catScroller?.OwnedCat(catScroller.GetItem());
+
+    // The item takes its level's colour, faint while the demand is not met.
+    private static void Tint(GameObject? picture, Color colour, float alpha)
+    {
+        if (picture?.GetComponent<Image>() is { } image)
+        {
+            image.Color = colour with { A = alpha };
+        }
+    }
 
     private void SetShown(bool any, bool met, int level)
     {

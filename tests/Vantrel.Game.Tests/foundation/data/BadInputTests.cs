@@ -92,8 +92,9 @@ public sealed class BadInputTests : FoundationTestBase
         switch (file)
         {
             case "UserData.json":
+                // What was read before the damage is kept; a file that is no profile at all gives the new player's.
                 Assert.Equal(bad, ReadStored("UserData.json.bad"));
-                Assert.Equal(500, UserData.Instance.Coins);
+                Assert.Equal(bad.StartsWith('{') ? 4321 : 500, UserData.Instance.Coins);
                 break;
             case "boosters.json":
                 Assert.Equal(bad, ReadStored("boosters.json.bad"));

@@ -53,6 +53,52 @@ public sealed class ShopDataTests : FoundationTestBase
         });
     }
 
+    [Theory]
+    [InlineData("hire a cat", "coins fullness")]
+    [InlineData("buy 25 viruses", "viruses nano")]
+    public void A_purchase_reaches_the_profile_in_one_write_with_its_events_in_order(string purchase, string events)
+    {
+        var user = UserData.Instance;
+        var raised = new List<string>();
+        Host.Step("a player with the money, listening to the change events", () =>
+        {
+            user.Coins = 5000;
+            user.Nanos = 9;
+            user.AddCoinListener(_ => raised.Add("coins"));
+            user.AddNanobotListener(_ => raised.Add("nano"));
+            user.AddVirusesListener(_ => raised.Add("viruses"));
+            user.CatFullnessEvent.AddListener(_ => raised.Add("fullness"));
+            Logged.Clear();
+        });
+        Host.Step(purchase, () =>
+        {
+            if (purchase == "hire a cat")
+            {
+                user.AddCat(user.CatData.GetCatByIndex(1));
+            }
+            else
+            {
+                Buy(GameItemNames.Viruses25);
+            }
+        });
+        Host.Step("one write of the profile, holding price and goods together; the events in their order", () =>
+        {
+            Assert.Single(Logged, l => l.message.StartsWith(" ---> Write to", StringComparison.Ordinal) && l.message.EndsWith(DataManager.USER_DATA_FILE, StringComparison.Ordinal));
+            Assert.Equal(events, string.Join(' ', raised));
+            Restart();
+            StartUpToProfile();
+            var stored = UserData.Instance;
+            if (purchase == "hire a cat")
+            {
+                Assert.Equal((5000 - stored.CatData.GetCatByIndex(1).CatPrize, 2), (stored.Coins, stored.CatList.Count));
+            }
+            else
+            {
+                Assert.Equal((0, 35), (stored.Nanos, stored.Viruses));
+            }
+        });
+    }
+
     [Fact]
     public void A_free_demand_item_still_raises_the_coin_event_with_no_difference()
     {

@@ -219,17 +219,33 @@ public sealed class UserDataTests : FoundationTestBase
         Assert.Equal(["once", "always", "always"], calls);
     }
 
-    [Fact]
-    public void AnUnreadableProfileIsKeptAsideAndTheDefaultsAreUsed()
+    [Theory]
+    [InlineData("cut short", 98000, 25, 25, true)]
+    [InlineData("max energy null", 777, 25, 25, true)]
+    [InlineData("nano a string", 777, 25, 31, true)]
+    [InlineData("a byte-order mark in front", 777, 40, 31, false)]
+    [InlineData("no profile at all", 500, 25, 25, true)]
+    public void ADamagedProfileKeepsEveryFieldThatCanBeRead(string damage, int coins, int nano, int maxEnergy, bool keptAside)
     {
-        WriteStored("UserData.json", "{\"Coins\":98000,\"Nano\":");
+        var whole = DefaultProfile.Replace("\"Coins\":500", "\"Coins\":777").Replace("\"Nano\":25", "\"Nano\":40")
+            .Replace("\"MaxEnergy\":25", "\"MaxEnergy\":31");
+        var text = damage switch
+        {
+            "cut short" => "{\"Coins\":98000,\"Nano\":",
+            "max energy null" => whole.Replace("\"MaxEnergy\":31", "\"MaxEnergy\":null").Replace("\"Nano\":40", "\"Nano\":25"),
+            "nano a string" => whole.Replace("\"Nano\":40", "\"Nano\":\"lots\""),
+            "no profile at all" => "\u0001<html>",
+            _ => whole,
+        };
+        WriteStoredBytes("UserData.json", damage.Contains("byte-order")
+            ? [0xEF, 0xBB, 0xBF, .. System.Text.Encoding.ASCII.GetBytes(text)]
+            : System.Text.Encoding.ASCII.GetBytes(text));
 
         StartUpToProfile();
 
-        Assert.Equal("{\"Coins\":98000,\"Nano\":", ReadStored("UserData.json.bad"));
-        Assert.Equal(DefaultProfile, ReadStored("UserData.json"));
-        Assert.Equal(500, UserData.Instance.Coins);
-        Assert.True(LoggedError("UserData cannot be read"));
+        Assert.Equal((coins, nano, maxEnergy), (UserData.Instance.Coins, UserData.Instance.Nanos, UserData.Instance.MaxEnergy));
+        Assert.Equal(keptAside, Stored("UserData.json.bad"));
+        Assert.Equal(keptAside, Logged.Exists(l => l.level == Moravane.Vantrel.Engine.LogLevel.Error));
     }
 
     [Fact]

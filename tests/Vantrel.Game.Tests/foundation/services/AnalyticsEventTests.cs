@@ -129,7 +129,7 @@ public sealed class AnalyticsEventTests : GameTestBase
             CatAnalytics.LevelFail(12, 3, 45.8f);
         });
 
-        var line = Assert.Single(File.ReadAllLines(PrivateStorage.PathOf(LocalAnalytics.FileName)));
+        var line = Assert.Single(File.ReadAllLines(Path.Combine(PrivateStorage.LogFolder, LocalAnalytics.FileName)));
         using var doc = JsonDocument.Parse(line);
         var root = doc.RootElement;
         Assert.Equal("LevelFail", root.GetProperty("event").GetString());

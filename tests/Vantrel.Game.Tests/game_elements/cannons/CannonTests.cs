@@ -294,13 +294,16 @@ public sealed class CannonTests : GameTestBase
         Assert.False(cannon.Deactivated);
     }
 
-    [Fact]
-    public void A_cannon_without_barrels_does_not_fire_and_says_so_once()
+    [Theory]
+    [InlineData(false, 1f, 500f, "no barrels")]
+    [InlineData(true, 0f, 500f, "its period is 0")]
+    [InlineData(true, 1f, 0f, "its bullets' speed is 0")]
+    public void A_degenerate_cannon_does_not_fire_and_says_so_once(bool barrel, float period, float speed, string reason)
     {
-        Place(Record(1f, ""));
+        Place(Record(period, barrel ? Barrel(0, Slots(10, 0, 1, 2)) : "", speed: speed));
         RunTicks(1f, 3);
         Assert.Equal(0, Shots);
-        Assert.Single(Logged, l => l.message.Contains("Cannon") && l.message.Contains("no barrels"));
+        Assert.Single(Logged, l => l.message.Contains("Cannon") && l.message.Contains(reason));
     }
 
     [Fact]

@@ -175,4 +175,18 @@ public sealed class PlatformTests : GameTestBase
         Assert.Equal([4, 3, 2], parts.Select(p => p.BlinkIndex));
         Assert.Equal(-1f, platform.GetComponent<BoxCollider>()!.Offset.X);
     }
+
+    [Fact]
+    public void A_platform_without_a_text_keeps_its_default_record_and_stands_still_with_its_arrows_hidden()
+    {
+        var platform = _placer.Place("PlatformMoving", Vector3Int.Zero, null).GetComponent<PlatformMoving>()!;
+        var d = platform.platformData;
+        Assert.Equal((MovingType.BackForth, 2f, 0.25f), (d.type, d.speed, d.checkerRadius));
+        Assert.Empty(d.offsets ?? []);
+        var start = platform.Transform.Position;
+        Host.RunSeconds(1f);
+        Assert.Equal(start, platform.Transform.Position);
+        Assert.False(platform.directionArrow[0].ActiveSelf);
+        Assert.False(platform.AudioSource!.IsPlaying);
+    }
 }

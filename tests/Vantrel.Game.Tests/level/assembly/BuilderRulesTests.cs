@@ -25,14 +25,7 @@ public sealed class BuilderRulesTests : GameTestBase
         base.Dispose();
     }
 
-    private LevelSceneDriver Level()
-    {
-        Assert.NotNull(LevelBlockDebugSource.CreateInstance("start"));
-        LevelGameData.GameMode = GameMode.InfinityDebug;
-        var level = new LevelSceneDriver(Host);
-        Host.RunUntil(() => level.Controller.Spawns.Count == 1, 60, "start block");
-        return level;
-    }
+    private LevelSceneDriver Level() => LevelSceneDriver.DebugLevel(Host);
 
     private List<IPrefabDataHolder> Build(LevelSceneDriver level, LevelBlock block, Vector3Int at, bool mirror, int difficulty = 0,
         LevelController.Spawn? spawn = null) => level.Build(Host, block, at, mirror, difficulty, spawn);

@@ -86,8 +86,11 @@ public sealed class LevelContentTests : GameTestBase
             var raid = Raid.GetRaid(id);
             Assert.True(raid.levelBlocks.Length >= 2, id + " is too short");
             Assert.True(raid.levelBlocks[0].IsStartBlock(), id + " does not start on a start block");
+            var first = raid.levelBlocks[0];
+            Assert.True(first.activeTilemap.Any(c => c.position == first.startCell && c.unitName == "StartCell"), id + " has no start cell object");
             var last = raid.levelBlocks[^1];
-            Assert.True(last.finishCell != Vector3Int.Zero && last.baseTilemap.Any(c => c.position == last.finishCell && c.unitName == "floor_finish"),
+            Assert.True(last.finishCell != Vector3Int.Zero && last.baseTilemap.Any(c => c.position == last.finishCell && c.unitName == "floor_finish")
+                && last.activeTilemap.Any(c => c.position == last.finishCell && c.unitName == "FinishCell"),
                 id + " does not end on a finish cell");
             Assert.InRange(raid.levelAccess, 1, 6);
             Assert.InRange(raid.difficulty, 0, 4);

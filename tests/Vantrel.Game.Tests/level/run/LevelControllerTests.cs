@@ -3,6 +3,7 @@ using Moravane.Vantrel.Engine;
 using Moravane.Vantrel.Foundation.Boot;
 using Moravane.Vantrel.Foundation.Data;
 using Moravane.Vantrel.GameElements;
+using Moravane.Vantrel.GameElements.Coins;
 using Moravane.Vantrel.Level;
 using Moravane.Vantrel.LevelConstructor;
 
@@ -214,5 +215,83 @@ public sealed class LevelControllerTests : GameTestBase
         Assert.Equal(1f, Time.TimeScale);
         var cat = UserData.Instance.GetCat();
         Assert.Equal(cat.health.MaxValue * 0.5f, KeyValueStore.GetFloat("health_value" + cat.catId), 3);
+    }
+
+    [Fact]
+    public void A_knock_opens_a_bridge_once_pays_a_storage_without_opening_it_and_never_opens_a_wall_tile()
+    {
+        var level = Enter();
+        var placer = new Tests.GameElements.ElementPlacer(Host);
+        level.Cat.CurrentCell = new Vector3Int(2, 4, 0);
+        Host.Step("a bridge pushed right over a gap slides into it as floor, and the way opens once", () =>
+        {
+            var go = placer.Place(Bridge.TemplateName, new Vector3Int(3, 4, 0), "{}");
+            var bridge = go.GetComponent<Bridge>()!;
+            bridge.SetLevelController(level.Controller);
+            Assert.True(level.Controller.WallTookTook(new Vector3Int(3, 4, 0), go.GetComponent<BoxCollider>()!));
+            var moved = bridge.movedBlock!;
+            Assert.True(moved.ActiveSelf);
+            Assert.Equal(new System.Numerics.Vector3(4.5f, 4.5f - 0.4375f, 0f), moved.Transform.Position);
+            Assert.Equal(Layers.NameToLayer(CatLayers.PLATFORM), moved.Layer);
+            Assert.Same(bridge.brokenHorizontalSprite, moved.GetComponent<SpriteRenderer>()!.Sprite);
+            Assert.Null(bridge.spriteRenderer!.Sprite);
+            Assert.False(go.GetComponent<BoxCollider>()!.Enabled);
+            Assert.False(level.Controller.WallTookTook(new Vector3Int(3, 4, 0), go.GetComponent<BoxCollider>()!));
+            Assert.Equal(new System.Numerics.Vector3(4.5f, 4.5f - 0.4375f, 0f), moved.Transform.Position);
+        });
+        Host.Step("a bridge pushed up onto floor stands there as a wall, with the look of a push along a column", () =>
+        {
+            var floor = new GameObject("floor") { Layer = Layers.Add(CatLayers.PLATFORM) };
+            floor.AddComponent<BoxCollider>();
+            floor.Transform.Position = new System.Numerics.Vector3(2.5f, 6.5f, 0f);
+            var go = placer.Place(Bridge.TemplateName, new Vector3Int(2, 5, 0), "{}");
+            var bridge = go.GetComponent<Bridge>()!;
+            bridge.SetLevelController(level.Controller);
+            Assert.True(level.Controller.WallTookTook(new Vector3Int(2, 5, 0), go.GetComponent<BoxCollider>()!));
+            Assert.Equal(new System.Numerics.Vector3(2.5f, 6.5f, 0f), bridge.movedBlock!.Transform.Position);
+            Assert.Equal(Layers.NameToLayer(CatLayers.WALL), bridge.movedBlock.Layer);
+            Assert.Same(bridge.brokenVerticalSprite, bridge.movedBlock.GetComponent<SpriteRenderer>()!.Sprite);
+        });
+        Host.Step("a storage in the way pays out but the way stays shut; a wall tile stays shut", () =>
+        {
+            var before = LevelGameData.Instance.Coins;
+            var go = placer.Place(CoinStorage.TemplateName, new Vector3Int(1, 4, 0), "{\"price\":0}");
+            Assert.False(level.Controller.WallTookTook(new Vector3Int(1, 4, 0), go.GetComponent<BoxCollider>()!));
+            Assert.Equal(before + 5, LevelGameData.Instance.Coins);
+            var wall = level.Wall.GetComponent<TilemapCollider>()!;
+            Assert.False(level.Controller.WallTookTook(new Vector3Int(2, 5, 0), wall));
+        });
+    }
+
+    [Fact]
+    public void In_a_raid_a_coin_and_a_storage_taken_before_stay_taken_when_their_block_is_built_again()
+    {
+        _content.Block("Levels/raid/coins", LevelContent.Source(Height, "",
+            "Coin 3 3 {\"price\":1}\nCoinStorage -3 3 {\"price\":1}\n", (x, y) => x == 2 && y == 5 ? 'F' : '.'));
+        _content.Raid("TestRaid 1 0 0 0 0 Coin 10 Nano 1 Virus 1 Eat 1 : Levels/start Levels/raid/coins");
+        LevelGameData.MapId = MapPoint.Ids.TestRaid;
+        var level = Enter(GameMode.Raid);
+        Host.RunUntil(() => level.Controller.Spawns.Count == 2 && !level.Builder.Building, 600, "the coins block");
+        Host.Step("both pay and their cells are recorded; the failure saves the record", () =>
+        {
+            level.Placed<Coin>().Single().PickUp();
+            level.Placed<CoinStorage>().Single().PickUp();
+            Assert.Equal(2, level.Controller.RaidRecord!.CollectedCoins.Count);
+            level.Controller.Disconnect();
+        });
+        Host.Step("the next attempt builds the block with the coin gone and the storage empty", () =>
+        {
+            Host.Engine.Scenes.Register("Between", _ => new GameObject("between"));
+            Host.Engine.Scenes.Load("Between");
+            Host.RunFrames(2);
+            var again = Enter(GameMode.Raid);
+            Host.RunUntil(() => again.Controller.Spawns.Count == 2 && !again.Builder.Building, 600, "the coins block again");
+            Assert.Empty(again.Placed<Coin>());
+            var storage = again.Placed<CoinStorage>().Single();
+            Assert.False(storage.charged);
+            var coins = LevelGameData.Instance.Coins;
+            storage.PickUp();
+            Assert.Equal(coins, LevelGameData.Instance.Coins);
+        });
     }
 }

@@ -128,4 +128,20 @@ public sealed class TutorialOverlayTests : TutorialTestBase
         Host.RunSeconds(1.2f);
         Assert.Equal([6], UserData.Instance.PastTutorialSteps);
     }
+
+    [Fact]
+    public void Tied_to_a_tab_the_overlay_shows_on_that_tab_only()
+    {
+        Enter("TabMenuScene");
+        var tabMenu = CashedSceneManager.GetCanvas()!.AddComponent<Moravane.Vantrel.ui.TabMenuScene.TabMenuController>();
+        var ui = Open(2);
+        ui.ShowBubble("F1", LocKeys.TutorialPhrase1, TutorialUI.BubbleSide.DownRight);
+        ui.VisibilityTutorialTab(Moravane.Vantrel.ui.TabMenuScene.TabMenuController.States.Map);
+        tabMenu.ChangeStateVisibilityAction!(Moravane.Vantrel.ui.TabMenuScene.TabMenuController.States.Shield);
+        Assert.False(ui.Bubble.ActiveSelf);
+        Assert.False(ui.Cat.ActiveSelf);
+        tabMenu.ChangeStateVisibilityAction(Moravane.Vantrel.ui.TabMenuScene.TabMenuController.States.Map);
+        Assert.True(ui.Bubble.ActiveSelf);
+        Assert.True(ui.Arrow.ActiveSelf);
+    }
 }
