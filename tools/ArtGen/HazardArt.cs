@@ -7,12 +7,13 @@ namespace Moravane.Vantrel.Tools.ArtGen;
 internal static class HazardArt
 {
     public static IEnumerable<ArtSpec> All() =>
-        LightningArt.All().Concat(RotatorArt.All());
+        LightningArt.All().Concat(RotatorArt.All()).Concat(SawArt.All());
 
     public static void WriteRigs(string resources)
     {
         LightningArt.WriteRigs(resources);
         RotatorArt.WriteRigs(resources);
+        SawArt.WriteRigs(resources);
     }
 
     /// <summary>A level picture at 128 pixels per cell.</summary>

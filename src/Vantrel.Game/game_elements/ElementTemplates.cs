@@ -12,5 +12,6 @@ public static class ElementTemplates
         CellTemplates.Register();
         Lightnings.LightningTemplates.Register();
         RotatorTemplates.Register();
+        SawGuardTemplates.Register();
     }
 }
