@@ -7,13 +7,14 @@ namespace Moravane.Vantrel.Tools.ArtGen;
 internal static class HazardArt
 {
     public static IEnumerable<ArtSpec> All() =>
-        LightningArt.All().Concat(RotatorArt.All()).Concat(SawArt.All());
+        LightningArt.All().Concat(RotatorArt.All()).Concat(SawArt.All()).Concat(SentinelArt.All());
 
     public static void WriteRigs(string resources)
     {
         LightningArt.WriteRigs(resources);
         RotatorArt.WriteRigs(resources);
         SawArt.WriteRigs(resources);
+        SentinelArt.WriteRigs(resources);
     }
 
     /// <summary>A level picture at 128 pixels per cell.</summary>

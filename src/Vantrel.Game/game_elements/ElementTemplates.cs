@@ -13,5 +13,6 @@ public static class ElementTemplates
         Lightnings.LightningTemplates.Register();
         RotatorTemplates.Register();
         SawGuardTemplates.Register();
+        SentinelElements.SentinelTemplates.Register();
     }
 }

@@ -111,8 +111,7 @@ public static class RotatorTemplates
         var go = new GameObject("CircleOfEnemy", parent);
         var hub = go.AddComponent<SpriteRenderer>();
         hub.Sprite = Load("hub");
-        hub.SortingLayerName = "Platform";
-        hub.SortingOrder = 2;
+        LevelSorting.SetLayer(hub, LevelSorting.PlatformLayer, LevelSorting.FloorObjects);
         go.AddComponent<CircleOfEnemy>();
         return go;
     }
