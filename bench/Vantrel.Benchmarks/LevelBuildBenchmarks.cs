@@ -78,6 +78,10 @@ public class LevelBuildBenchmarks
         LevelBlockDebugSource.CreateInstance("dense");
         LevelGameData.GameMode = GameMode.InfinityDebug;
         _host.Engine.Scenes.LoadImmediate(LevelSceneSetup.SceneName);
+
+        // The stand-in below climbs in place of the scene's own cat.
+        GameObject.DestroyImmediate(GameObject.Find("Cat"));
+        GameObject.Find("LevelController")!.GetComponent<LevelController>()!.cat = null;
         _host.RunUntil(() => Builder().Spawns() == 1, 200, "start block");
     }
 
@@ -100,6 +104,7 @@ public class LevelBuildBenchmarks
         var host = _host!;
         var cat = new GameObject("Cat").AddComponent<BenchCat>();
         LevelGameData.Instance.cat = cat;
+        GameObject.Find("LevelController")!.GetComponent<LevelController>()!.cat = cat;
         var watch = new Stopwatch();
         var frames = new double[1000];
         var worstFrame = 0;

@@ -33,12 +33,19 @@ internal static class DesktopHost
 
             // Presses start once loading is done (smoke runs and screenshots of the cut scene).
             Foundation.Boot.LoadingScript.AutoStart = options.AutoStart;
+            if (options.Raid != null)
+            {
+                // A raid of a map point, as the firewall screen would start it.
+                Level.LevelGameData.GameMode = Level.GameMode.Raid;
+                Level.LevelGameData.MapId = options.Raid.Value;
+            }
+
             if (options.Scene != null)
             {
-                // Straight into one scene, for looking at it without playing up to it.
+                // Into one scene as soon as the stores are loaded, for looking at it without playing up to it.
                 if (engine.Scenes.IsRegistered(options.Scene))
                 {
-                    firstScene = options.Scene;
+                    Foundation.Boot.LoadingScript.DirectScene = options.Scene;
                 }
                 else
                 {

@@ -4,7 +4,7 @@ namespace Moravane.Vantrel.Desktop;
 
 /// <summary>Command-line options of the desktop executable.</summary>
 internal sealed record DesktopOptions(int Width, int Height, int ExitAfterFrames, string? ScreenshotPath, int ScreenshotFrame,
-    string? Demo = null, string? Effect = null, string? Scene = null, bool AutoStart = false)
+    string? Demo = null, string? Effect = null, string? Scene = null, bool AutoStart = false, Base.Map.MapPoint.Ids? Raid = null)
 {
     /// <summary>The names --demo takes.</summary>
     public static readonly string[] Demos = ["render", "ui"];
@@ -18,7 +18,8 @@ internal sealed record DesktopOptions(int Width, int Height, int ExitAfterFrames
           --exit-after-frames N    close after N frames
           --screenshot FILE        save one frame as a PNG
           --screenshot-frame N     the frame to save (default: the one before the last, or 120)
-          --scene NAME             open one scene directly, e.g. LevelPreview
+          --scene NAME             open one scene once loading is done, e.g. LevelScene or LevelPreview
+          --raid NAME              play the raid of a map point, e.g. Id1N6
           --auto-start             press start once loading is done
           --demo NAME              an engine showcase: render or ui
           --effect NAME            the render demo's screen effect: ChannelsShift (default), PoisonWave, Blindness, InvertColors or none
@@ -41,6 +42,7 @@ internal sealed record DesktopOptions(int Width, int Height, int ExitAfterFrames
         string? effect = null;
         string? scene = null;
         var autoStart = false;
+        Base.Map.MapPoint.Ids? raid = null;
         for (var i = 0; i < args.Length; i++)
         {
             string Next() => i + 1 < args.Length ? args[++i] : "";
@@ -74,6 +76,21 @@ internal sealed record DesktopOptions(int Width, int Height, int ExitAfterFrames
                 case "--auto-start":
                     autoStart = true;
                     break;
+                case "--raid":
+                    var point = Next();
+                    if (!Enum.TryParse<Base.Map.MapPoint.Ids>(point, out var id) || !Enum.IsDefined(id))
+                    {
+                        return new DesktopOptions(width, height, exitAfter, null, 0)
+                        {
+                            StopWith = "Unknown map point '" + point + "'; the points are " +
+                                string.Join(", ", Enum.GetNames<Base.Map.MapPoint.Ids>()) + ".",
+                            StopCode = 2,
+                        };
+                    }
+
+                    raid = id;
+                    scene ??= "LevelScene";
+                    break;
                 case "--help" or "-h":
                     return new DesktopOptions(width, height, exitAfter, null, 0) { StopWith = Usage, StopCode = 0 };
                 default:
@@ -103,6 +120,6 @@ internal sealed record DesktopOptions(int Width, int Height, int ExitAfterFrames
             shotFrame = exitAfter > 0 ? Math.Max(1, exitAfter - 1) : 120;
         }
 
-        return new DesktopOptions(width, height, exitAfter, shot == null ? null : Path.GetFullPath(shot), shotFrame, demo, effect, scene, autoStart);
+        return new DesktopOptions(width, height, exitAfter, shot == null ? null : Path.GetFullPath(shot), shotFrame, demo, effect, scene, autoStart, raid);
     }
 }

@@ -378,7 +378,8 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
         };
         Rlgl.PushMatrix();
         Rlgl.MultMatrixf(columns);
-        Raylib.DrawTextEx(font, c.Text, Vector2.Zero, size, 0f, ToRaylib(c.Color));
+        var glyphs = new RaylibGlyphs(font, size, ToRaylib(c.Color));
+        TextRun.Lay(TtfFontMetrics.Shared, c.Font, size, c.Text, ref glyphs);
         Rlgl.PopMatrix();
     }
 

@@ -30,6 +30,11 @@ internal static class Program
             .Concat(StickyArt.All())
             .Concat(LevelHudArt.All())
             .Concat(CellArt.All())
+            .Concat(CatRigArt.All())
+            .Concat(DataWallArt.All())
+            .Concat(MapArt.All())
+            .Concat(TabMenuArt.All()).Concat(FirewallArt.All()).Concat(FirewallFx.All())
+            .Concat(HelmetWorkshopArt.All())
             .Concat(HazardArt.All())
             .ToList();
         var manifest = new StringBuilder();
@@ -70,6 +75,9 @@ internal static class Program
         MinerArt.WriteSkeleton(resources);
         ElementRigs.WriteAll(resources);
         CellRigs.WriteAll(resources);
+        CatRigs.WriteAll(resources);
+        DataWallArt.WriteRig(resources);
+        FirewallFx.WriteRigs(resources);
         HazardArt.WriteRigs(resources);
         Console.WriteLine($"{specs.Count} pictures, {total / 1024} KiB");
         return 0;

@@ -43,6 +43,8 @@ internal static class Program
             Save(root, kerbs[i], KerbWall(i % 2 == 0, i));
         }
 
+        SpecialTileArt.WriteAll(root, static (folder, name, canvas) => Save(folder, name, canvas));
+
         var level = Path.GetDirectoryName(root)!;
         Save(level, "DeadZone", DeadZoneBand(), "{\"pivot\":[0.5,1],\"pixelsPerUnit\":2}");
         Save(level, "PreviewClimber", Climber(), "{\"pixelsPerUnit\":128}");

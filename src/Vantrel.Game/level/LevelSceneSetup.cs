@@ -29,6 +29,8 @@ public static class LevelSceneSetup
         Templates.Register(OfflineMarker.TemplatePath, OfflineMarker.Create);
         LevelInterfaceTemplates.Register();
         CatAnalytics.RunStatistics = LevelStatistics.Analytics;
+        Tiles.SpecialTileTemplates.Register();
+        Player.CatSetup.Register();
     }
 
     /// <summary>
@@ -41,6 +43,7 @@ public static class LevelSceneSetup
             var controller = level.GetComponentInChildren<LevelController>(true)!;
             level.GetComponentInChildren<Camera>(true)!.GameObject.AddComponent<LevelCameraFollow>().levelController = controller;
             LevelHud.Build(controller);
+            Player.CatSetup.AddToLevel(level, controller);
         });
 
     /// <summary>

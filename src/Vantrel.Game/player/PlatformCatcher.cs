@@ -58,6 +58,9 @@ public class PlatformCatcher : CoordinateSystem
 
     public void ReleaseObject(ICatchable catchable) => _caughtList.Remove(catchable);
 
+    /// <summary>Lets go of the cat's mover.</summary>
+    public void ResetPlayer(CatMover catMover) => ReleaseObject(catMover);
+
     /// <summary>Adds a displacement of the platform to this frame's movement.</summary>
     public void Move(Vector3 movement) => _movement += movement;
 

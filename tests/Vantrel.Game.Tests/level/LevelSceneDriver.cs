@@ -4,7 +4,7 @@ using Moravane.Vantrel.LevelConstructor;
 
 namespace Moravane.Vantrel.Tests.Level;
 
-/// <summary>The level scene loaded headless with a climbing stand-in for the cat, and its parts at hand.</summary>
+/// <summary>The level scene loaded headless with a climbing stand-in in place of its cat, and its parts at hand.</summary>
 internal sealed class LevelSceneDriver
 {
     public LevelSceneDriver(HeadlessHost host)
@@ -16,7 +16,16 @@ internal sealed class LevelSceneDriver
         Base = Builder.baseTilemap!;
         Wall = Builder.wallTilemap!;
         Active = Builder.activeTilemap!;
+
+        // The stand-in takes the place of the scene's own cat.
+        GameObject.DestroyImmediate(GameObject.Find("Cat"));
         Cat = new GameObject("Cat").AddComponent<ClimbingCat>();
+        Controller.cat = Cat;
+        if (Controller.levelUserInterface != null)
+        {
+            Controller.levelUserInterface.cat = Cat;
+        }
+
         Cat.Zone = Zone;
         Cat.Controller = Controller;
         LevelGameData.Instance.cat = Cat;

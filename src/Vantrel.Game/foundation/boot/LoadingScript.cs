@@ -52,6 +52,12 @@ public sealed class LoadingScript : Component
     public static bool AutoStart { get; set; }
 
     /// <summary>
+    /// Set by the desktop's "--scene": once loading is done that scene opens at once, with every store filled as
+    /// for a normal start (a level opened without them would run a cat without stats on an unread profile).
+    /// </summary>
+    public static string? DirectScene { get; set; }
+
+    /// <summary>
     /// True while no raid payout was ever stored: every start before the first payout. A store that had to be
     /// recovered from a damaged file may have lost its payout entry, so it never counts as a first run.
     /// </summary>
@@ -233,6 +239,12 @@ public sealed class LoadingScript : Component
         busButton.Interactable = true;
         loadingBar.ShowCenterElement(TutorialManager.Instance.WasStep(7));
         Log.Info("LoadingScript: loading complete");
+        if (DirectScene != null)
+        {
+            SceneLoads.Load(DirectScene);
+            return;
+        }
+
         if (AutoStart)
         {
             Invoke(StartGame, 1f);

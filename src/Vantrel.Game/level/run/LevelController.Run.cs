@@ -149,10 +149,16 @@ public partial class LevelController
         var target = collider.GameObject;
         if (wallTilemap != null && target == wallTilemap.GameObject)
         {
+            wallTilemap.GetComponent<Tiles.WallMap>()?.TookTook(targetCell);
             return false;
         }
 
         var result = false;
+        if (target.GetComponent<Tiles.WeakWall>() is { } weakWall)
+        {
+            result = weakWall.Wreck(Cat?.GameObject.Transform.Position ?? System.Numerics.Vector3.Zero);
+        }
+
         if (target.GetComponent<Bridge>() is { } bridge)
         {
             result = bridge.Knock(Cat?.CurrentCell ?? Vector3Int.Zero);

@@ -21,12 +21,21 @@ public sealed class TeleportSkill : TemporarySkill
 
     public override object[] TthArgs() => [(int)CoolDownTime];
 
-    // The aim marker and the jump belong to the cat in a run, which is not built yet: arming and firing do nothing.
+    // The aim marker four cells ahead comes with the skill button's aims: arming shows nothing yet.
     protected override void OnCockTheTrigger(ILevelCat cat, Component catSkill)
     {
     }
 
+    /// <summary>Four cells on in the facing direction, one second after firing.</summary>
     protected override void OnExecute(ILevelCat cat, Component catSkill)
     {
+        if (cat is not Cat running)
+        {
+            return;
+        }
+
+        var facing = running.Animator?.CurrentDirection ?? System.Numerics.Vector2.Zero;
+        var unit = facing == System.Numerics.Vector2.Zero ? facing : System.Numerics.Vector2.Normalize(facing);
+        running.SkillTeleportOn(new Vector3Int((int)unit.X, (int)unit.Y, 0) * StepsCount);
     }
 }

@@ -26,8 +26,6 @@ public sealed class TerribleStepSkill : TemporarySkill
     {
     }
 
-    // Pushing the dead zone back is the cat's part in a run, which is not built yet: firing does nothing.
-    protected override void OnExecute(ILevelCat cat, Component catSkill)
-    {
-    }
+    /// <summary>Pushes the dead zone back by the distance.</summary>
+    protected override void OnExecute(ILevelCat cat, Component catSkill) => (cat as Cat)?.TerribleStep(_distance);
 }

@@ -32,7 +32,7 @@ public sealed class LevelContentTests : GameTestBase
     {
         LevelAssets.EnsureRegistered();
         var tiles = new TileDataProvider();
-        Assert.All(tiles.Tiles, t => Assert.True(t is Tile { Sprite: not null }, t.Name + " has no picture"));
+        Assert.All(tiles.Tiles, t => Assert.True(t is Tile { Sprite: not null } or AnimatedTile { Frames.Length: > 0 }, t.Name + " has no picture"));
         foreach (var name in LevelBuilder.WallFilter)
         {
             Assert.NotNull(tiles.GetTile(name));
@@ -46,7 +46,8 @@ public sealed class LevelContentTests : GameTestBase
             Assert.All(cells, c => Assert.True(tiles.GetTile(c.unitName) != null, $"{path}: tile '{c.unitName}' at {c.position}"));
             Assert.All(block.activeTilemap, c =>
             {
-                Assert.True(Templates.Exists(LevelBuilder.PrefabsFolder + c.unitName), $"{path}: template '{c.unitName}'");
+                Assert.True(Templates.Exists(LevelBuilder.PrefabsFolder + c.unitName) || tiles.GetTile(c.unitName) != null,
+                    $"{path}: neither a template nor a tile '{c.unitName}'");
                 LevelJson.Read<object>(c.prefabDataJSON);
             });
             Assert.All(cells.Concat(block.activeTilemap), c => Assert.InRange(c.position.X, LevelConstructorGrid.START_COLUMN, LevelConstructorGrid.LAST_COLUMN));
@@ -104,40 +105,11 @@ public sealed class LevelContentTests : GameTestBase
             .Select(f => "Levels/" + Path.GetRelativePath(root, f).Replace('\\', '/')[..^5]);
     }
 
-    // A walk over floor cells that no wall or cannon covers, four ways, as the builder lays the block at a difficulty;
-    // every cell a moving platform passes over on its track is floor too.
-    private static bool HasRoad(LevelBlock block, TileDataProvider tiles, int difficulty)
-    {
-        var floor = block.baseTilemap.Select(c => c.position).ToHashSet();
-        floor.UnionWith(block.activeTilemap.SelectMany(PlatformCells));
-        var walls = block.wallTilemap
-            .Where(c => difficulty == 0 || !LevelBuilder.WallFilter.Contains(c.unitName!))
-            .Where(c => tiles.GetTile(c.unitName) is Tile { ColliderType: not TileColliderType.None })
-            .Select(c => c.position)
-            .Concat(block.activeTilemap.Where(c => c.unitName is "Cannon" or "CannonLinear").Select(c => c.position))
-            .ToHashSet();
-        var open = new Queue<Vector3Int>([block.enterCell]);
-        var seen = new HashSet<Vector3Int> { block.enterCell };
-        while (open.Count > 0)
-        {
-            var cell = open.Dequeue();
-            if (cell == block.exitCell)
-            {
-                return true;
-            }
-
-            foreach (var step in new[] { new Vector3Int(1, 0, 0), new Vector3Int(-1, 0, 0), Vector3Int.Up, new Vector3Int(0, -1, 0) })
-            {
-                var next = cell + step;
-                if (floor.Contains(next) && !walls.Contains(next) && seen.Add(next))
-                {
-                    open.Enqueue(next);
-                }
-            }
-        }
-
-        return false;
-    }
+    // A walk of a cat that obeys the special tiles, as the builder lays the block at a difficulty; cannons are walls,
+    // and every cell a moving platform passes over on its track is floor too.
+    private static bool HasRoad(LevelBlock block, TileDataProvider tiles, int difficulty) =>
+        Tiles.CatRoad.Exists(block, tiles, difficulty, block.activeTilemap.SelectMany(PlatformCells),
+            block.activeTilemap.Where(c => c.unitName is "Cannon" or "CannonLinear").Select(c => c.position));
 
     private static IEnumerable<Vector3Int> PlatformCells(LevelCell cell)
     {
