@@ -7,12 +7,14 @@ namespace Moravane.Vantrel.Engine.Tests.Assets;
 /// <summary>Small real PNG files of a size, for tests that need a picture only for its size.</summary>
 internal static class TestPng
 {
-    /// <summary>A fully transparent RGBA picture (the checksums are left 0: no reader here checks them).</summary>
-    public static byte[] Blank(int width, int height)
+    /// <summary>A fully transparent RGBA picture.</summary>
+    public static byte[] Blank(int width, int height) => FromRows(width, height, new byte[height * (1 + width * 4)]);
+
+    /// <summary>An RGBA picture from its rows as stored: each a filter byte, then the filtered pixels (checksums left 0: no reader here checks them).</summary>
+    public static byte[] FromRows(int width, int height, byte[] rows)
     {
-        var rows = new byte[height * (1 + width * 4)];
         var z = new MemoryStream();
-        using (var zs = new ZLibStream(z, CompressionLevel.Fastest, leaveOpen: true))
+        using (var zs = new ZLibStream(z, CompressionLevel.Optimal, leaveOpen: true))
         {
             zs.Write(rows);
         }
