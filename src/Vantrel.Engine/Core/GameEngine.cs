@@ -73,6 +73,9 @@ public sealed partial class GameEngine
     /// <summary>Frames a second the display shows (the host sets it).</summary>
     public int RefreshRate { get; set; } = 60;
 
+    /// <summary>The sprite atlases of this engine (off until the host turns packing on).</summary>
+    public SpriteAtlases Atlases => ResourceCache.Atlases;
+
     /// <summary>Analytics, the device and the settings.</summary>
     public EngineServices Services { get; }
 

@@ -4,7 +4,7 @@ using System.Text;
 
 namespace Moravane.Vantrel.Engine.Tests.Assets;
 
-/// <summary>Small real PNG files of a size, for tests that need a picture only for its size.</summary>
+/// <summary>Small real PNG files: blank ones of a size, ones of pixels a test chooses, ones of rows as stored.</summary>
 internal static class TestPng
 {
     /// <summary>A fully transparent RGBA picture.</summary>
@@ -40,5 +40,36 @@ internal static class TestPng
         Chunk("IDAT", z.ToArray());
         Chunk("IEND", []);
         return png.ToArray();
+    }
+
+    /// <summary>An RGBA picture of the given pixels, row 0 at the top, stored unfiltered.</summary>
+    public static byte[] Encode(int width, int height, byte[] rgba)
+    {
+        var rows = new byte[height * (1 + width * 4)];
+        for (var y = 0; y < height; y++)
+        {
+            Array.Copy(rgba, y * width * 4, rows, y * (1 + width * 4) + 1, width * 4);
+        }
+
+        return FromRows(width, height, rows);
+    }
+
+    /// <summary>A picture whose every pixel tells where it is: red = x, green = y, blue = a tag, alpha opaque.</summary>
+    public static byte[] Pattern(int width, int height, byte tag)
+    {
+        var rgba = new byte[width * height * 4];
+        for (var y = 0; y < height; y++)
+        {
+            for (var x = 0; x < width; x++)
+            {
+                var i = (y * width + x) * 4;
+                rgba[i] = (byte)x;
+                rgba[i + 1] = (byte)y;
+                rgba[i + 2] = tag;
+                rgba[i + 3] = 255;
+            }
+        }
+
+        return rgba;
     }
 }
