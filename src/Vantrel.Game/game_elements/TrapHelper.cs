@@ -2,6 +2,7 @@ using System.Collections;
 using Moravane.Vantrel.Engine;
 using Moravane.Vantrel.GameElements.data;
 using Moravane.Vantrel.GameElements.Data;
+using Moravane.Vantrel.Level;
 using Moravane.Vantrel.LevelConstructor;
 
 namespace Moravane.Vantrel.GameElements;
@@ -64,17 +65,26 @@ public static class TrapHelper
         }
     }
 
+    /// <summary>The drawing order of a floor trap's outline: with the floor, over the trap's own view, under the cat.</summary>
+    public const int FloorOutlineOrder = LevelSorting.FloorObjects + 2;
+
+    /// <summary>The drawing order of a standing trap's outline: with the level's elements, under the cat.</summary>
+    public const int WallOutlineOrder = LevelSorting.Elements + 1;
+
+    /// <summary>What a flying enemy's outline adds to its order: it draws over the cat, as the enemy does.</summary>
+    public const int FlyOutlineRaise = 10;
+
     /// <summary>
-    /// Lays the switched-off outline under a parent (as a rule the trap itself): on the sorting layer "Platform" for a
-    /// floor trap, else "Wall"; at order 10 for a flying enemy, else 1. It goes after the duration; at once for 0 or less.
+    /// Lays the switched-off outline under a parent (as a rule the trap itself): with the floor for a floor trap,
+    /// else with the standing elements, and raised over the cat for a flying enemy. It goes after the duration; at
+    /// once for 0 or less.
     /// </summary>
     public static SpriteRenderer OutlineShow(float duration, Transform parent, IDeactivatable? trap, bool floor, bool fly, int index)
     {
         var go = new GameObject(OutlineName, parent);
         go.Transform.LocalPosition = System.Numerics.Vector3.Zero;
         var renderer = go.AddComponent<SpriteRenderer>();
-        renderer.SortingLayerName = floor ? "Platform" : "Wall";
-        renderer.SortingOrder = fly ? 10 : 1;
+        renderer.SortingOrder = (floor ? FloorOutlineOrder : WallOutlineOrder) + (fly ? FlyOutlineRaise : 0);
         renderer.Sprite = GetDeactivatedSprite(trap, index);
         GameObject.Destroy(go, Math.Max(0f, duration));
         return renderer;

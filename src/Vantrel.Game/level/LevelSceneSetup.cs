@@ -60,9 +60,6 @@ public static class LevelSceneSetup
     // The extra step runs while the level is still inactive, so what it adds is set up before the first hook runs.
     private static void BuildLevel(Action<GameObject>? extra)
     {
-        // Floor elements draw over the tiles, walls and what stands on them over the floor elements.
-        SortingLayers.Define("Platform", "Wall");
-
         // Built inactive so that every reference is set before the first creation hook runs.
         var level = new GameObject("Level");
         level.SetActive(false);

@@ -146,7 +146,8 @@ public sealed class FireTrapTests : GameTestBase
             Assert.True(trap.Deactivate(2.5f, null));
             Assert.False(trap.TrapIsActive);
             var outline = trap.Transform.Find(TrapHelper.OutlineName)!.GetComponent<SpriteRenderer>()!;
-            Assert.Equal(("Platform", "cage"), (outline.SortingLayerName, outline.Sprite?.Name));
+            Assert.Equal((TrapHelper.FloorOutlineOrder, "cage"), (outline.SortingOrder, outline.Sprite?.Name));
+            Assert.True(outline.SortingOrder > trap.GetComponentInChildren<SkeletonAnimation>()!.SortingOrder);
         });
         Host.Step("its slots come up while off: it stays out, and the cat on it is not hurt", () =>
         {
