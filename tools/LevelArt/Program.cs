@@ -67,7 +67,7 @@ internal static class Program
     }
 
     /// <summary>A floor slab that tiles into one calm surface: a faint seam along two edges and a few worn specks.</summary>
-    private static Canvas Floor(Rgba tone, int seed)
+    internal static Canvas Floor(Rgba tone, int seed)
     {
         var c = new Canvas(Size, Size);
         c.Fill(tone);
@@ -131,7 +131,7 @@ internal static class Program
     }
 
     /// <summary>A raised wall block: a lit top face, a darker front face below it, one mass with its neighbours.</summary>
-    private static Canvas Wall(Rgba tone, bool panels)
+    internal static Canvas Wall(Rgba tone, bool panels)
     {
         var c = new Canvas(Size, Size);
         c.Fill(tone);
