@@ -7,20 +7,29 @@ namespace Moravane.Vantrel.Desktop;
 internal sealed class FontCache : IDisposable
 {
     private static readonly int[] Buckets = [16, 24, 32, 48, 64, 96, 128];
-    private static readonly int[] Codepoints = BuildCodepoints();
+
+    /// <summary>The characters every font is rasterised with: Latin, Latin-1, Cyrillic and a few signs.</summary>
+    internal static readonly int[] Codepoints = BuildCodepoints();
+
     private readonly Dictionary<(string, int), Font> _fonts = new();
 
-    public Font Get(FontAsset asset, float size)
+    /// <summary>The pixel size a font is rasterised at for text of a size: the next bucket up (the largest for more).</summary>
+    internal static int BucketFor(float size)
     {
-        var bucket = Buckets[^1];
         foreach (var b in Buckets)
         {
             if (b >= size)
             {
-                bucket = b;
-                break;
+                return b;
             }
         }
+
+        return Buckets[^1];
+    }
+
+    public Font Get(FontAsset asset, float size)
+    {
+        var bucket = BucketFor(size);
 
         if (_fonts.TryGetValue((asset.FilePath, bucket), out var font))
         {

@@ -79,7 +79,9 @@ public sealed class StartUpTests : FoundationTestBase
             Assert.False(script.startGameButton.GameObject.ActiveInHierarchy);
             Assert.False(script.busButton.Interactable);
             Assert.Null(AdsManager.Current);
-            Assert.Contains(Logged, l => l.message.Contains("Cat Level = null", StringComparison.Ordinal));
+            // One clear line, naming the step, instead of a stack trace.
+            var error = Assert.Single(Logged, l => l.level == LogLevel.Error);
+            Assert.Equal("LoadingScript: start-up stopped at the step 'cats': InvalidOperationException: Cat Level = null", error.message);
         });
     }
 

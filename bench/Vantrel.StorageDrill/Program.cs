@@ -1,0 +1,35 @@
+using System.Globalization;
+
+namespace Moravane.Vantrel.StorageDrill;
+
+/// <summary>
+/// Drills the stored files the way a player's machine treats them: kills the game at random moments while it saves
+/// and buys (kill), and starts it over damaged copies of every stored file (damage). Each prints its counts and
+/// exits 1 when one of them is not 0. See bench/README.md.
+/// </summary>
+internal static class Program
+{
+    private static int Main(string[] args)
+    {
+        var mode = args.Length > 0 ? args[0] : "";
+        int Number(string name, int fallback)
+        {
+            var i = Array.IndexOf(args, name);
+            return i >= 0 && i + 1 < args.Length && int.TryParse(args[i + 1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) ? v : fallback;
+        }
+
+        switch (mode)
+        {
+            case "kill":
+                return KillDrill.Run(Number("--rounds", 200), Number("--seed", 1));
+            case "damage":
+                return DamageDrill.Run(Number("--seed", 1));
+            case "child":
+                // The process the kill drill kills: start-up over a folder, then saves and purchases without end.
+                return Saver.Run(args[1], int.Parse(args[2], CultureInfo.InvariantCulture));
+            default:
+                Console.Error.WriteLine("Usage: Vantrel.StorageDrill kill [--rounds N] [--seed S] | damage [--seed S]");
+                return 2;
+        }
+    }
+}
