@@ -46,6 +46,7 @@ internal static class Program
         SpecialTileArt.WriteAll(root, static (folder, name, canvas) => Save(folder, name, canvas));
 
         var level = Path.GetDirectoryName(root)!;
+        DataWallArt.WriteAll(level, static (folder, name, canvas) => Save(folder, name, canvas));
         Save(level, "DeadZone", DeadZoneBand(), "{\"pivot\":[0.5,1],\"pixelsPerUnit\":2}");
         Save(level, "PreviewClimber", Climber(), "{\"pixelsPerUnit\":128}");
 

@@ -325,7 +325,7 @@ internal static class SpecialTileArt
     private static Canvas Wall(Rgba tone) => Program.Wall(tone, false);
 
     /// <summary>A thick line with round ends, edges anti-aliased by sub-pixel sampling.</summary>
-    private static void Line(Canvas c, float x0, float y0, float x1, float y1, float width, Rgba colour)
+    internal static void Line(Canvas c, float x0, float y0, float x1, float y1, float width, Rgba colour)
     {
         var r = width / 2f;
         var minX = (int)(MathF.Min(x0, x1) - r - 1);
