@@ -32,9 +32,9 @@ internal static class Program
             .Concat(CellArt.All())
             .Concat(CatRigArt.All())
             .Concat(MapArt.All())
-            .Concat(TabMenuArt.All()).Concat(FirewallArt.All()).Concat(FirewallFx.All())
-            .Concat(HelmetWorkshopArt.All())
             .Concat(HazardArt.All())
+            .Concat(TabMenuArt.All()).Concat(FirewallArt.All()).Concat(FirewallFx.All())
+            .Concat(HelmetWorkshopArt.All()).Concat(HiringArt.All())
             .ToList();
         var manifest = new StringBuilder();
         long total = 0;

@@ -14,5 +14,6 @@ public static class ElementTemplates
         RotatorTemplates.Register();
         SawGuardTemplates.Register();
         SentinelElements.SentinelTemplates.Register();
+        SeekerTemplates.Register();
     }
 }
