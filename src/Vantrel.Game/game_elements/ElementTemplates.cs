@@ -10,5 +10,10 @@ public static class ElementTemplates
         CannonTemplates.Register();
         PlatformTemplates.Register();
         CellTemplates.Register();
+        Lightnings.LightningTemplates.Register();
+        RotatorTemplates.Register();
+        SawGuardTemplates.Register();
+        SentinelElements.SentinelTemplates.Register();
+        SeekerTemplates.Register();
     }
 }
