@@ -65,26 +65,18 @@ public static class TrapHelper
         }
     }
 
-    /// <summary>The drawing order of a floor trap's outline: with the floor, over the trap's own view, under the cat.</summary>
-    public const int FloorOutlineOrder = LevelSorting.FloorObjects + 2;
-
-    /// <summary>The drawing order of a standing trap's outline: with the level's elements, under the cat.</summary>
-    public const int WallOutlineOrder = LevelSorting.Elements + 1;
-
-    /// <summary>What a flying enemy's outline adds to its order: it draws over the cat, as the enemy does.</summary>
-    public const int FlyOutlineRaise = 10;
-
     /// <summary>
-    /// Lays the switched-off outline under a parent (as a rule the trap itself): with the floor for a floor trap,
-    /// else with the standing elements, and raised over the cat for a flying enemy. It goes after the duration; at
-    /// once for 0 or less.
+    /// Lays the switched-off outline under a parent (as a rule the trap itself): on the sorting layer "Platform" for a
+    /// floor trap, else "Wall" (both drawn over the level's own layer); at order 10 for a flying enemy, else 1. It goes
+    /// after the duration; at once for 0 or less.
     /// </summary>
     public static SpriteRenderer OutlineShow(float duration, Transform parent, IDeactivatable? trap, bool floor, bool fly, int index)
     {
         var go = new GameObject(OutlineName, parent);
         go.Transform.LocalPosition = System.Numerics.Vector3.Zero;
         var renderer = go.AddComponent<SpriteRenderer>();
-        renderer.SortingOrder = (floor ? FloorOutlineOrder : WallOutlineOrder) + (fly ? FlyOutlineRaise : 0);
+        renderer.SortingLayerName = floor ? LevelSorting.PlatformLayer : LevelSorting.WallLayer;
+        renderer.SortingOrder = fly ? 10 : 1;
         renderer.Sprite = GetDeactivatedSprite(trap, index);
         GameObject.Destroy(go, Math.Max(0f, duration));
         return renderer;

@@ -56,32 +56,15 @@ public sealed class TrapHelperTests : GameTestBase
     }
 
     [Theory]
-    [InlineData(true, false)]
-    [InlineData(false, false)]
-    [InlineData(false, true)]
-    public void The_outline_lies_under_the_trap_with_the_floor_or_the_standing_elements_and_goes_after_its_duration(bool floor, bool fly)
+    [InlineData(true, false, "Platform", 1)]
+    [InlineData(false, false, "Wall", 1)]
+    [InlineData(false, true, "Wall", 10)]
+    public void The_outline_lies_under_the_trap_on_the_floor_or_wall_layer_and_goes_after_its_duration(bool floor, bool fly, string layer, int order)
     {
         var trap = new GameObject("trap");
         trap.Transform.Position = new Vector3(3, 4, 0);
         var outline = TrapHelper.OutlineShow(2f, trap.Transform, null, floor, fly, -1);
-        Assert.Equal(TrapHelper.OutlineName, outline.Name);
-
-        // A floor trap's outline draws over the floor objects and under standing elements; both stay under the cat,
-        // and a flying enemy's goes over it.
-        var order = outline.SortingOrder;
-        if (fly)
-        {
-            Assert.InRange(order, LevelSorting.Cat + 1, LevelSorting.DeadZone - 1);
-        }
-        else if (floor)
-        {
-            Assert.InRange(order, LevelSorting.FloorObjects + 1, LevelSorting.Elements - 1);
-        }
-        else
-        {
-            Assert.InRange(order, LevelSorting.Elements, LevelSorting.Cat - 1);
-        }
-
+        Assert.Equal((TrapHelper.OutlineName, layer, order), (outline.Name, outline.SortingLayerName, outline.SortingOrder));
         Assert.Equal(trap.Transform, outline.Transform.Parent);
         Assert.Equal(Vector3.Zero, outline.Transform.LocalPosition);
         Host.RunSeconds(1.9f);

@@ -146,8 +146,7 @@ public sealed class FireTrapTests : GameTestBase
             Assert.True(trap.Deactivate(2.5f, null));
             Assert.False(trap.TrapIsActive);
             var outline = trap.Transform.Find(TrapHelper.OutlineName)!.GetComponent<SpriteRenderer>()!;
-            Assert.Equal((TrapHelper.FloorOutlineOrder, "cage"), (outline.SortingOrder, outline.Sprite?.Name));
-            Assert.True(outline.SortingOrder > trap.GetComponentInChildren<SkeletonAnimation>()!.SortingOrder);
+            Assert.Equal(("Platform", "cage"), (outline.SortingLayerName, outline.Sprite?.Name));
         });
         Host.Step("its slots come up while off: it stays out, and the cat on it is not hurt", () =>
         {
