@@ -7,7 +7,7 @@ namespace Moravane.Vantrel.Tools.ArtGen;
 internal static class HazardArt
 {
     public static IEnumerable<ArtSpec> All() =>
-        LightningArt.All().Concat(RotatorArt.All()).Concat(SawArt.All()).Concat(SentinelArt.All()).Concat(SeekerArt.All()).Concat(FloorTrapArt.All());
+        LightningArt.All().Concat(RotatorArt.All()).Concat(SawArt.All()).Concat(SentinelArt.All()).Concat(SeekerArt.All()).Concat(FloorTrapArt.All()).Concat(PressArt.All());
 
     public static void WriteRigs(string resources)
     {

@@ -16,5 +16,6 @@ public static class ElementTemplates
         SentinelElements.SentinelTemplates.Register();
         SeekerTemplates.Register();
         StickyPoisonTemplates.Register();
+        Press.PressTemplates.Register();
     }
 }

@@ -3,6 +3,7 @@ using Moravane.Vantrel.Engine;
 using Moravane.Vantrel.Foundation.Cats;
 using Moravane.Vantrel.GameElements;
 using Moravane.Vantrel.GameElements.data;
+using Moravane.Vantrel.GameElements.Press;
 using Moravane.Vantrel.Level;
 using Moravane.Vantrel.Player;
 
