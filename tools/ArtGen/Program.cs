@@ -31,11 +31,10 @@ internal static class Program
             .Concat(LevelHudArt.All())
             .Concat(CellArt.All())
             .Concat(CatRigArt.All())
-            .Concat(DataWallArt.All())
             .Concat(MapArt.All())
-            .Concat(TabMenuArt.All()).Concat(FirewallArt.All()).Concat(FirewallFx.All())
-            .Concat(HelmetWorkshopArt.All())
             .Concat(HazardArt.All())
+            .Concat(TabMenuArt.All()).Concat(FirewallArt.All()).Concat(FirewallFx.All())
+            .Concat(HelmetWorkshopArt.All()).Concat(HiringArt.All())
             .ToList();
         var manifest = new StringBuilder();
         long total = 0;
@@ -76,7 +75,6 @@ internal static class Program
         ElementRigs.WriteAll(resources);
         CellRigs.WriteAll(resources);
         CatRigs.WriteAll(resources);
-        DataWallArt.WriteRig(resources);
         FirewallFx.WriteRigs(resources);
         HazardArt.WriteRigs(resources);
         Console.WriteLine($"{specs.Count} pictures, {total / 1024} KiB");

@@ -121,6 +121,7 @@ public partial class TabMenuController
                     break;
                 case "CatHiring":
                     _catHiring = go;
+                    TakeHiring(go);
                     break;
                 case "MapContent":
                     _mapContent = go;
@@ -153,6 +154,20 @@ public partial class TabMenuController
         _helmetContent.PropHandler = PropHandler;
         _helmetContent.OrderHandler = OrderHandler;
         _helmetContent.GoBackAction = Quit;
+    }
+
+    private void TakeHiring(GameObject go)
+    {
+        if (go.GetComponent<HiringController>() is not { } hiring)
+        {
+            return;
+        }
+
+        hiring.wasClicked = () =>
+        {
+            Log.Info("Selected cat is " + hiring.SelectedCat);
+            _ = new InfoWindows.AboutCatWindow(hiring.SelectedCat, Transform, null);
+        };
     }
 
     // Reaches from the picture's place up to the top of the screen, whatever the window's shape.
