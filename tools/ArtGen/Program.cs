@@ -50,8 +50,8 @@ internal static class Program
                 if (spec.Border is { } b)
                 {
                     File.WriteAllText(sidecar, string.Format(CultureInfo.InvariantCulture,
-                        "{{\"pivot\":[0.5,0.5],\"pixelsPerUnit\":{4},\"border\":[{0},{1},{2},{3}]}}\n", b[0], b[1], b[2], b[3],
-                        spec.PixelsPerUnit > 0 ? spec.PixelsPerUnit : 100));
+                        "{{\"pivot\":[{5},{6}],\"pixelsPerUnit\":{4},\"border\":[{0},{1},{2},{3}]}}\n", b[0], b[1], b[2], b[3],
+                        spec.PixelsPerUnit > 0 ? spec.PixelsPerUnit : 100, spec.Pivot[0], spec.Pivot[1]));
                 }
                 else if (spec.PixelsPerUnit > 0)
                 {

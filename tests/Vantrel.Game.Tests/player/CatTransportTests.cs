@@ -4,6 +4,7 @@ using Moravane.Vantrel.Foundation.Cats;
 using Moravane.Vantrel.GameElements;
 using Moravane.Vantrel.GameElements.data;
 using Moravane.Vantrel.GameElements.Data;
+using Moravane.Vantrel.GameElements.Press;
 using Moravane.Vantrel.Level;
 using Moravane.Vantrel.Player;
 using Moravane.Vantrel.Player.Resist;
