@@ -15,5 +15,7 @@ public static class ElementTemplates
         SawGuardTemplates.Register();
         SentinelElements.SentinelTemplates.Register();
         SeekerTemplates.Register();
+        StickyPoisonTemplates.Register();
+        Press.PressTemplates.Register();
     }
 }
