@@ -94,6 +94,9 @@ public sealed partial class GameEngine
     /// <summary>The key-value store's entries as this engine read them.</summary>
     internal KeyValueData KeyValues { get; } = new();
 
+    /// <summary>The file writes held back while a change of several files is made.</summary>
+    internal WriteGroup Writes { get; } = new();
+
     /// <summary>Set each frame by the interface module when the pointer is over an interface element.</summary>
     public bool PointerOverUi { get; set; }
 

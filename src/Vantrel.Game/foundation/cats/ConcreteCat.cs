@@ -49,13 +49,21 @@ public sealed class ConcreteCat
         get => _level;
         set
         {
-            if (!ChangeLevel(value, refreshDemands: true))
+            // The new level and its cleared demands reach the disk together: with the demands cleared and the level
+            // lost the items would be gone; with the level kept and the demands still met the next one would be free.
+            var changed = false;
+            UserData.Instance.ChangeTogether(() =>
             {
-                return;
+                changed = ChangeLevel(value, refreshDemands: true);
+                if (changed)
+                {
+                    DataManager.WriteUserData(null);
+                }
+            });
+            if (changed)
+            {
+                _levelEvent.Invoke(value);
             }
-
-            DataManager.WriteUserData(null);
-            _levelEvent.Invoke(value);
         }
     }
 
