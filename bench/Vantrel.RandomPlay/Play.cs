@@ -25,6 +25,7 @@ public sealed class Play
     private readonly RandomPlayer _player;
     private readonly string _folder;
     private PlaySession? _session;
+    private StoredWrites? _writes;
     private bool _readyOnce;
 
     public Play(PlayOptions options)
@@ -36,7 +37,6 @@ public sealed class Play
         _folder = options.Folder ?? Path.Combine(Path.GetTempPath(), "vantrel-play-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(_folder);
         _record.EchoExceptions = options.Verbose;
-        _player.Trace = options.Verbose;
     }
 
     /// <summary>Called once, when the first start has loaded (the driver's own setup is done).</summary>
@@ -81,6 +81,7 @@ public sealed class Play
         finally
         {
             _record.StopListening();
+            _writes?.Dispose();
         }
 
         if (_options.Folder == null)
@@ -93,8 +94,18 @@ public sealed class Play
         return _options.SampleSeconds > 0 ? summary + _memory.Summary(_options.WarmUpMinutes) + Environment.NewLine : summary;
     }
 
+    /// <summary>Told each stored write with the hash of the files it leaves (the kill drill's journal).</summary>
+    public Action<string>? Written { get; set; }
+
+    /// <summary>Told after each frame that changed the stored files, with the hash of the files it left.</summary>
+    public Action<string>? FrameChanged { get; set; }
+
+    /// <summary>The frames played so far.</summary>
+    public long Frames => _record.Frames;
+
     private void Start()
     {
+        _writes ??= new StoredWrites(_folder, _record) { Written = h => Written?.Invoke(h), FrameChanged = h => FrameChanged?.Invoke(h) };
         _session = PlaySession.Start(_folder, _random.Next(), _clock, _record);
         _watch.NewSession();
     }
@@ -116,6 +127,7 @@ public sealed class Play
         _clock.Advance(FrameTime);
         _record.Frame(scene, FrameTime);
         _watch.AfterFrame(session.Engine);
+        _writes!.EndFrame();
         if (!_readyOnce && session.Loading is { IsCompleted: true })
         {
             _readyOnce = true;
@@ -155,6 +167,7 @@ public sealed class Play
         _session!.Dispose();
         _player.Release();
         _record.Count("restarts");
+        _record.Trace("restart");
 
         // Breaks of minutes to a day: deliveries arrive and the miners fill meanwhile.
         _clock.Advance(Math.Min(30 * 3600, -Math.Log(1 - _random.NextDouble()) * 2 * 3600));

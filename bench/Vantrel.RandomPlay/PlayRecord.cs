@@ -27,6 +27,15 @@ internal sealed partial class PlayRecord
     /// <summary>When true, every exception's whole text goes to standard error as it happens.</summary>
     public bool EchoExceptions { get; set; }
 
+    /// <summary>A line of the play's trace on standard error, when <see cref="EchoExceptions"/> is on.</summary>
+    public void Trace(string line)
+    {
+        if (EchoExceptions)
+        {
+            Console.Error.WriteLine("[" + Frames.ToString(CultureInfo.InvariantCulture) + "] " + line);
+        }
+    }
+
     public void Count(string what, long by = 1) => _counts[what] = _counts.GetValueOrDefault(what) + by;
 
     public long CountOf(string what) => _counts.GetValueOrDefault(what);
@@ -99,14 +108,19 @@ internal sealed partial class PlayRecord
         sb.AppendLine("time by scene: " + string.Join(", ", _sceneSeconds.Select(p => $"{p.Key} {p.Value / 60:F1} min")));
         sb.AppendLine("counts: " + string.Join(", ", _counts.Select(p => $"{p.Key} {p.Value}")));
         sb.AppendLine(inv, $"exceptions logged: {Exceptions}; other errors: {Errors}; warnings: {Warnings}");
-        foreach (var (key, (count, _)) in _problems.OrderByDescending(p => p.Value.count).Take(40))
+        foreach (var (key, (count, first)) in _problems.OrderByDescending(p => p.Value.count).Take(40))
         {
-            sb.AppendLine(inv, $"  {count} x {key}");
+            var line = first.Split('\n')[0];
+            sb.AppendLine(inv, $"  {count} x {key}").AppendLine("      first: " + (line.Length > 300 ? line[..300] : line));
         }
 
-        foreach (var text in _exceptionTexts.Take(5))
+        if (_exceptionTexts.Count > 0)
         {
-            sb.AppendLine("first exceptions:").AppendLine(text);
+            sb.AppendLine("the first exceptions in full:");
+            foreach (var text in _exceptionTexts.Take(5))
+            {
+                sb.AppendLine(text);
+            }
         }
 
         return sb.ToString();

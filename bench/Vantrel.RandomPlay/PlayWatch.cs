@@ -56,6 +56,7 @@ internal sealed class PlayWatch(PlayRecord record)
             _scene = scene;
             FramesInScene = 0;
             record.Count("entered " + scene);
+            record.Trace("scene " + scene);
             _level = scene == LevelSceneSetup.SceneName ? GameObject.Find("LevelController")?.GetComponent<LevelController>() : null;
             _levelState = LevelState.Starting;
             _deaths = 0;

@@ -18,9 +18,6 @@ internal sealed class RandomPlayer(Random random, PlayRecord record)
     private readonly Dictionary<string, int> _tapped = new(StringComparer.Ordinal);
     private int _wait;
 
-    /// <summary>Writes every tap with what else could have been tapped to standard error.</summary>
-    public bool Trace { get; set; }
-
     /// <summary>Feeds this frame's share of the current move, or picks the next move when the last one is done.</summary>
     public void BeforeFrame(GameEngine engine, string scene)
     {
@@ -123,6 +120,7 @@ internal sealed class RandomPlayer(Random random, PlayRecord record)
         else if (roll < 0.9)
         {
             record.Count("taps anywhere");
+            record.Trace("tap anywhere");
             Tap(RandomPoint(engine));
         }
         else
@@ -151,6 +149,7 @@ internal sealed class RandomPlayer(Random random, PlayRecord record)
     private void Key(KeyCode key, string what)
     {
         record.Count(what);
+        record.Trace(what);
         _gesture.Enqueue(s => s.SetKey(key, true));
         _gesture.Enqueue(s => s.SetKey(key, false));
     }
@@ -181,9 +180,8 @@ internal sealed class RandomPlayer(Random random, PlayRecord record)
 
         _tapped[chosen.Name] = _tapped.GetValueOrDefault(chosen.Name) + 1;
         record.Count("taps");
-        if (Trace)
         {
-            Console.Error.WriteLine($"[tap] {engine.Scenes.ActiveScene.Name}: {chosen.Name} of {targets.Count}: "
+            record.Trace($"tap {engine.Scenes.ActiveScene.Name}: {chosen.Name} of {targets.Count}: "
                 + string.Join(" | ", targets.Select(t => t.Name)));
         }
         Tap(chosen.Point + new Vector2(random.Next(-2, 3), random.Next(-2, 3)));
@@ -205,6 +203,7 @@ internal sealed class RandomPlayer(Random random, PlayRecord record)
     private void Swipe(GameEngine engine, Vector2 from)
     {
         record.Count("swipes");
+        record.Trace("swipe from " + from);
         var length = random.Next(60, Math.Max(61, engine.ScreenWidth * 2 / 3));
         var angle = random.Next(4) * MathF.PI / 2 + (float)(random.NextDouble() - 0.5) * 0.4f;
         var to = from + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * length;
