@@ -25,7 +25,7 @@ public sealed class Play
     private readonly RandomPlayer _player;
     private readonly string _folder;
     private PlaySession? _session;
-    private StoredWrites? _writes;
+    private WriteWatch? _writes;
     private bool _readyOnce;
 
     public Play(PlayOptions options)
@@ -60,7 +60,7 @@ public sealed class Play
         {
             Start();
             double nextSample = 0;
-            while (_record.PlayedSeconds < _options.Minutes * 60)
+            while (_record.PlayedSeconds < _options.Minutes * 60 && StopWhen?.Invoke() != true)
             {
                 Frame();
                 if (_options.SampleSeconds > 0 && _record.PlayedSeconds >= nextSample)
@@ -100,12 +100,23 @@ public sealed class Play
     /// <summary>Told after each frame that changed the stored files, with the hash of the files it left.</summary>
     public Action<string>? FrameChanged { get; set; }
 
+    /// <summary>Told, after a frame, each state its writes passed through that a kill would have left half made.</summary>
+    public Action<string>? HalfMade { get; set; }
+
+    /// <summary>Asked after every frame; the play ends early when it answers true.</summary>
+    public Func<bool>? StopWhen { get; set; }
+
     /// <summary>The frames played so far.</summary>
     public long Frames => _record.Frames;
 
     private void Start()
     {
-        _writes ??= new StoredWrites(_folder, _record) { Written = h => Written?.Invoke(h), FrameChanged = h => FrameChanged?.Invoke(h) };
+        _writes ??= new WriteWatch(_folder, _record)
+        {
+            Written = h => Written?.Invoke(h),
+            FrameChanged = h => FrameChanged?.Invoke(h),
+            HalfMade = h => HalfMade?.Invoke(h),
+        };
         _session = PlaySession.Start(_folder, _random.Next(), _clock, _record);
         _watch.NewSession();
     }
@@ -188,16 +199,16 @@ public sealed class Play
     {
         _session!.Host.Step("rich player", () =>
         {
-            RaidPaidOutList.AddPaidOut(MapPoint.Ids.Id1N1, new RaidPaidOut { coins = 150 });
             var user = UserData.Instance;
             user.ChangeTogether(() =>
             {
+                RaidPaidOutList.AddPaidOut(MapPoint.Ids.Id1N1, new RaidPaidOut { coins = 150 });
                 user.Coins = 60000;
                 user.Nanos = 600;
                 user.Viruses = 400;
                 user.CatHouseCapacity = 6;
+                TutorialManager.Instance.SkipTutorial();
             });
-            TutorialManager.Instance.SkipTutorial();
         });
     }
 

@@ -1,4 +1,3 @@
-using System.Security.Cryptography;
 using System.Text;
 using Moravane.Vantrel.Engine;
 
@@ -10,7 +9,7 @@ namespace Moravane.Vantrel.RandomPlay;
 /// made (the price paid without the goods, a level gained with its demands still met). A frame's writes are judged
 /// together: each state the files pass through must be the frame's first or its last.
 /// </summary>
-internal sealed class StoredWrites : IDisposable
+internal sealed class WriteWatch : IDisposable
 {
     private readonly string _folder;
     private readonly PlayRecord _record;
@@ -18,7 +17,7 @@ internal sealed class StoredWrites : IDisposable
     private SortedDictionary<string, byte[]> _frameStart;
     private string _listing = "";
 
-    public StoredWrites(string folder, PlayRecord record)
+    public WriteWatch(string folder, PlayRecord record)
     {
         _folder = Path.GetFullPath(folder);
         _record = record;
@@ -29,36 +28,11 @@ internal sealed class StoredWrites : IDisposable
     /// <summary>Told each write, with the hash of the state it leaves (before the file is moved in place).</summary>
     public Action<string>? Written { get; set; }
 
+    /// <summary>Told, at the end of a frame, the hash of each state its writes passed through that was neither its first nor its last.</summary>
+    public Action<string>? HalfMade { get; set; }
+
     /// <summary>Told at the end of each frame that changed the files, with the hash of the state it left.</summary>
     public Action<string>? FrameChanged { get; set; }
-
-    /// <summary>The stored files as the next start would find them: every file directly in the folder but temporaries.</summary>
-    public static SortedDictionary<string, byte[]> ReadState(string folder)
-    {
-        var state = new SortedDictionary<string, byte[]>(StringComparer.Ordinal);
-        foreach (var file in Directory.GetFiles(folder))
-        {
-            var name = Path.GetFileName(file);
-            if (!name.EndsWith(AtomicFile.TemporarySuffix, StringComparison.Ordinal))
-            {
-                state[name] = File.ReadAllBytes(file);
-            }
-        }
-
-        return state;
-    }
-
-    public static string Hash(SortedDictionary<string, byte[]> state)
-    {
-        using var sha = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
-        foreach (var (name, bytes) in state)
-        {
-            sha.AppendData(Encoding.UTF8.GetBytes(name + "\n" + bytes.Length + "\n"));
-            sha.AppendData(bytes);
-        }
-
-        return Convert.ToHexString(sha.GetHashAndReset())[..16];
-    }
 
     /// <summary>Judges the frame's writes and starts the next frame.</summary>
     public void EndFrame()
@@ -79,6 +53,7 @@ internal sealed class StoredWrites : IDisposable
                 var rest = string.Join(", ", _inFrame.Skip(i + 1).Select(w => w.file).Distinct());
                 _record.Count("half-made changes on disk (a write of " + file + " before one of " + rest + ")");
                 _record.Trace("half-made change: after the write of " + file + ", until " + rest + ": " + Difference(state, end));
+                HalfMade?.Invoke(StoredState.Hash(state));
             }
         }
 
@@ -86,7 +61,7 @@ internal sealed class StoredWrites : IDisposable
         _inFrame.Clear();
         if (!Same(end, _frameStart))
         {
-            FrameChanged?.Invoke(Hash(end));
+            FrameChanged?.Invoke(StoredState.Hash(end));
         }
 
         _frameStart = end;
@@ -104,13 +79,30 @@ internal sealed class StoredWrites : IDisposable
 
         var name = Path.GetFileName(target);
         var state = Read();
-        state[name] = File.ReadAllBytes(temp);
+        if (name == AtomicFile.JournalFileName)
+        {
+            // A journal in place stands for all of its files.
+            var journal = File.ReadAllBytes(temp);
+            var copy = Path.Combine(Path.GetTempPath(), "vantrel-journal-" + Guid.NewGuid().ToString("N"));
+            Directory.CreateDirectory(copy);
+            File.WriteAllBytes(Path.Combine(copy, AtomicFile.JournalFileName), journal);
+            foreach (var (file, bytes) in AtomicFile.ReadJournal(copy) ?? [])
+            {
+                state[file] = bytes;
+            }
+
+            Directory.Delete(copy, true);
+        }
+        else
+        {
+            state[name] = File.ReadAllBytes(temp);
+        }
         _inFrame.Add((name, state));
         _record.Count("writes of " + name);
-        Written?.Invoke(Hash(state));
+        Written?.Invoke(StoredState.Hash(state));
     }
 
-    private SortedDictionary<string, byte[]> Read() => ReadState(_folder);
+    private SortedDictionary<string, byte[]> Read() => StoredState.Read(_folder);
 
     /// <summary>What the files still lacked at that moment: the top-level members that differ from the frame's end.</summary>
     private static string Difference(SortedDictionary<string, byte[]> at, SortedDictionary<string, byte[]> end)
