@@ -29,12 +29,12 @@ internal static class Program
                 // The process the kill drill kills while it plays: the random-play driver, printing its journal.
                 return PlayKillDrill.Child(args[1], int.Parse(args[2], CultureInfo.InvariantCulture));
             case "damage":
-                return DamageDrill.Run(Number("--seed", 1));
+                return DamageDrill.Run(Number("--seed", 1), Array.IndexOf(args, "--only") is var o and >= 0 && o + 1 < args.Length ? args[o + 1] : null);
             case "child":
                 // The process the kill drill kills: start-up over a folder, then saves and purchases without end.
                 return Saver.Run(args[1], int.Parse(args[2], CultureInfo.InvariantCulture));
             default:
-                Console.Error.WriteLine("Usage: Vantrel.StorageDrill kill [--play] [--rounds N] [--seed S] | damage [--seed S]");
+                Console.Error.WriteLine("Usage: Vantrel.StorageDrill kill [--play] [--rounds N] [--seed S] | damage [--seed S] [--only NAME]");
                 return 2;
         }
     }

@@ -80,8 +80,19 @@ public sealed class ConcreteCat
     {
         get
         {
-            var data = DemandsData.Instance.GetDemand(catId);
             var result = new Demand[3];
+            if (!DemandsData.Instance.TryGetDemand(catId, out var data))
+            {
+                // The shipped catalogue lost this cat: its screens show three demands that cannot be met (their
+                // flags are refused), so the cat keeps its level rather than every screen of it failing.
+                for (var i = 0; i < 3; i++)
+                {
+                    result[i] = new Demand(Demand.Level.yellow, _level >= MaxLevel, (Demand.Type)i);
+                }
+
+                return result;
+            }
+
             var row = data.levels[Math.Min(_level, MaxLevel - 1)];
             for (var i = 0; i < 3; i++)
             {
@@ -104,8 +115,9 @@ public sealed class ConcreteCat
                 return false;
             }
 
-            var active = DemandsData.Instance.GetDemand(catId).active;
-            return active[0] == 1 && active[1] == 1 && active[2] == 1;
+            // A cat the shipped catalogue lost has no demands to meet, and so no upgrade.
+            return DemandsData.Instance.TryGetDemand(catId, out var data)
+                && data.active[0] == 1 && data.active[1] == 1 && data.active[2] == 1;
         }
     }
 
