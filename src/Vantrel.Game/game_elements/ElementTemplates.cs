@@ -15,5 +15,6 @@ public static class ElementTemplates
         SawGuardTemplates.Register();
         SentinelElements.SentinelTemplates.Register();
         SeekerTemplates.Register();
+        BombElement.BombTemplates.Register();
     }
 }

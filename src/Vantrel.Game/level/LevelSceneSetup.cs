@@ -41,7 +41,10 @@ public static class LevelSceneSetup
         BuildLevel(level =>
         {
             var controller = level.GetComponentInChildren<LevelController>(true)!;
-            level.GetComponentInChildren<Camera>(true)!.GameObject.AddComponent<LevelCameraFollow>().levelController = controller;
+            var camera = level.GetComponentInChildren<Camera>(true)!.GameObject;
+            camera.AddComponent<Player.Cameras.CameraAdjust>();
+            camera.AddComponent<Player.Cameras.CameraController>();
+            camera.AddComponent<LevelCameraFollow>().levelController = controller;
             LevelHud.Build(controller);
             Player.CatSetup.AddToLevel(level, controller);
         });
