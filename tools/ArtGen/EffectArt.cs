@@ -7,7 +7,7 @@ namespace Moravane.Vantrel.Tools.ArtGen;
 internal static class EffectArt
 {
     public static IEnumerable<ArtSpec> All() =>
-        SkillHudArt.All().Concat(CatFxArt.All()).Concat(BombArt.All());
+        SkillHudArt.All().Concat(CatFxArt.All()).Concat(BombArt.All()).Concat(RunPanelArt.All());
 
     public static void WriteRigs(string resources)
     {

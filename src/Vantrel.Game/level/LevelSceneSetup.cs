@@ -28,6 +28,8 @@ public static class LevelSceneSetup
         Templates.Register(BlockMarker.TemplatePath, BlockMarker.Create);
         Templates.Register(OfflineMarker.TemplatePath, OfflineMarker.Create);
         LevelInterfaceTemplates.Register();
+        LevelPanelTemplates.Register();
+        RaidResultScene.Register(engine);
         CatAnalytics.RunStatistics = LevelStatistics.Analytics;
         Tiles.SpecialTileTemplates.Register();
         Player.CatSetup.Register();

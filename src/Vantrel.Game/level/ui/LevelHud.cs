@@ -37,7 +37,7 @@ public static class LevelHud
         controller.canvas = canvas.GameObject;
         controller.levelUserInterface = root;
         controller.pausePanel = BuildPausePanel(canvas.Transform, controller);
-        controller.disconnectPanel = BuildDisconnectPanel(canvas.Transform, controller);
+        controller.disconnectPanel = ContinuePanelLayout.Build(canvas.Transform, controller);
         canvas.GameObject.SetActive(true);
         return root;
     }
@@ -158,19 +158,6 @@ public static class LevelHud
         panel.pauseText = title.GetComponent<UiText>();
         panel.returnButton = IconButton(root.Transform, "returnButton", "return", new Vector2(0f, 60f));
         panel.settingsButton = IconButton(root.Transform, "settingsButton", "settings", new Vector2(0f, -80f));
-        panel.exitButton = IconButton(root.Transform, "exitButton", "exit", new Vector2(0f, -220f));
-        return panel;
-    }
-
-    private static DisconnectPanel BuildDisconnectPanel(Transform parent, LevelController controller)
-    {
-        var root = Ui.CreateObject("disconnectPanel", parent);
-        root.SetActive(false);
-        Ui.Rect(root).Stretch();
-        var panel = root.AddComponent<DisconnectPanel>();
-        panel.levelController = controller;
-        var dim = root.AddComponent<Image>();
-        dim.Color = new Color(0.02f, 0.03f, 0.08f, 0.86f);
         panel.exitButton = IconButton(root.Transform, "exitButton", "exit", new Vector2(0f, -220f));
         return panel;
     }
