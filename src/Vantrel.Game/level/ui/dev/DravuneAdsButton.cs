@@ -76,6 +76,9 @@ public class DravuneAdsButton : Component
         }
 
         arrow.Transform.LocalPosition = Transform.LocalPosition + new Vector3(-30f, 220f, 0f);
+
+        // The arrow picture points up; above the button it points down at it.
+        arrow.Transform.LocalRotation = 180f;
         arrow.Transform.TweenMoveLocalY(arrow.Transform.LocalPosition.Y - 40f, 0.5f).SetEase(Ease.InOutCubic).SetLoops(-1, LoopType.Yoyo);
         _arrow = arrow;
     }

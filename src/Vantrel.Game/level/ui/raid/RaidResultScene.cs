@@ -28,7 +28,7 @@ public static class RaidResultScene
         var panel = root.AddComponent<RaidResultPanel>();
         var p = root.Transform;
         Picture(p, "window", Folder + "window", new Vector2(0f, -10f));
-        panel.title = Text(p, "title", 50, new Vector2(0f, 500f));
+        panel.title = Text(p, "title", 50, new Vector2(0f, 460f));
         panel.catImage = Picture(p, "catImage", Folder + "Divuz_3", new Vector2(0f, 270f));
         panel.divuzSpritesLinks = [Folder + "Divuz_1", Folder + "Divuz_2", Folder + "Divuz_3"];
         panel.zerizSpritesLinks = [Folder + "Zeriz_1", Folder + "Zeriz_2", Folder + "Zeriz_3"];
