@@ -15,6 +15,8 @@ public static class ElementTemplates
         SawGuardTemplates.Register();
         SentinelElements.SentinelTemplates.Register();
         SeekerTemplates.Register();
+        StickyPoisonTemplates.Register();
+        Press.PressTemplates.Register();
         BombElement.BombTemplates.Register();
     }
 }

@@ -15,9 +15,6 @@ namespace Moravane.Vantrel.Player;
 // The timed effects of damage: the screen and control effects with their shared timer, the freeze, the sticky hold.
 public sealed partial class Cat
 {
-    public const string VelcroSound = "Audio/TRapSFX/Velcro";
-    public const string FreezeSound = "Audio/TRapSFX/Freeze";
-
     /// <summary>How far the blindness overlay reaches beyond the view, in world units on each axis.</summary>
     public const float BlindnessMargin = 4f;
 
@@ -146,7 +143,7 @@ public sealed partial class Cat
         var freezer = new Freezer(this, ice, _concreteCat);
         _freezers.Add(freezer);
         levelUserInterface?.AddBlockedListener(freezer.KeyPressed);
-        AudioManager.Instance?.PlaySfx(FreezeSound, 1f);
+        AudioManager.Instance?.PlaySfx(AudioFile.Freeze, 1f);
     }
 
     /// <summary>One freeze's ice is broken: the cat shows again and that freeze stops taking presses.</summary>
@@ -170,7 +167,7 @@ public sealed partial class Cat
     {
         _stuck = true;
         levelUserInterface?.InStickyTile(stickyData ?? new StickyData());
-        AudioManager.Instance?.PlaySfx(VelcroSound, 1f);
+        AudioManager.Instance?.PlaySfx(AudioFile.Velcro, 1f);
     }
 
     /// <summary>The puzzle is solved: the cat is free.</summary>

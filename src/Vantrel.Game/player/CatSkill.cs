@@ -15,8 +15,6 @@ namespace Moravane.Vantrel.Player;
 /// </summary>
 public class CatSkill : Component
 {
-    public const string RaySound = "Audio/SFX_Pers/Divuz_trap_neutralized";
-
     public string activeSkillAimPrefab = SkillTemplates.Aim;
     public string activeSkillAimLinePrefab = SkillTemplates.AimLine;
     public string offlineRay = SkillTemplates.Ray;
@@ -187,7 +185,7 @@ public class CatSkill : Component
         var go = GameObject.Instantiate(offlineRay, new Vector3(p.X, p.Y, -1f), null);
         var ray = go.GetComponent<OfflineRay>();
         ray?.Emit(_catMover?.LookDirection ?? Vector2.Zero, rangeOfDefeat, deactivateDuration);
-        AudioManager.Instance?.PlaySfx(RaySound, 1f);
+        AudioManager.Instance?.PlaySfx(AudioFile.DivuzTrapNeutralized, 1f);
         return ray;
     }
 

@@ -8,8 +8,6 @@ namespace Moravane.Vantrel.Player;
 /// <summary>Divuz's tail strike, the look of its reflex spring back: a copy of its figure springs one cell back.</summary>
 public class DivuzAddonAnimations : AddonAnimations
 {
-    public const string TailSound = "Audio/SFX_Pers/Divuz_Tail";
-
     private string? _divuzPrefab;
     private Action? _onPlayBackCompleteCallback;
 
@@ -79,7 +77,7 @@ public class DivuzAddonAnimations : AddonAnimations
         var follower = figure.AddComponent<CoordinateSystemFollower>();
         var origin = moverCurrentCoordinateSystem?.GetPosition() ?? Vector3.Zero;
         follower.SetCoordinateSystem(moverCurrentCoordinateSystem, figure.Transform.Position - origin);
-        AudioManager.Instance?.PlaySfx(TailSound, 1f);
+        AudioManager.Instance?.PlaySfx(AudioFile.DivuzTail, 1f);
         return figure;
     }
 

@@ -11,8 +11,6 @@ namespace Moravane.Vantrel.Player;
 /// </summary>
 public class FreezeAnimator : Component
 {
-    public const string CrashSound = "Audio/TRapSFX/iceCrash";
-
     /// <summary>The number of stages the ice cracks through.</summary>
     public const int Stages = 5;
 
@@ -82,7 +80,7 @@ public class FreezeAnimator : Component
 
         var stage = counter * _animationStepCount / antiFreezeStepCount;
         var wreck = Play(_wreckAnimation[Math.Clamp(_animationIndex, 0, Stages - 1)], false);
-        AudioManager.Instance?.PlaySfx(CrashSound, 1f);
+        AudioManager.Instance?.PlaySfx(AudioFile.IceCrash, 1f);
         _animationIndex = stage;
         if (stage < _animationStepCount)
         {

@@ -11,8 +11,6 @@ namespace Moravane.Vantrel.Player;
 /// </summary>
 public class ZerizAddonAnimations : AddonAnimations
 {
-    public const string JumpSound = "Audio/SFX_Pers/Zeriz_jump";
-
     /// <summary>How far along the jump the shadows run.</summary>
     public const float ShadowReach = 0.75f;
 
@@ -81,7 +79,7 @@ public class ZerizAddonAnimations : AddonAnimations
             state.AddAnimation(0, EndAnimations[direction], false, 0f);
         }
 
-        AudioManager.Instance?.PlaySfx(JumpSound, 1f);
+        AudioManager.Instance?.PlaySfx(AudioFile.ZerizJump, 1f);
         if (!second.IsDestroyed)
         {
             second.Transform.TweenMove(landing, duration);
