@@ -7,7 +7,7 @@ namespace Moravane.Vantrel.Tools.ArtGen;
 internal static class HazardArt
 {
     public static IEnumerable<ArtSpec> All() =>
-        LightningArt.All().Concat(RotatorArt.All()).Concat(SawArt.All()).Concat(SentinelArt.All());
+        LightningArt.All().Concat(RotatorArt.All()).Concat(SawArt.All()).Concat(SentinelArt.All()).Concat(SeekerArt.All()).Concat(FloorTrapArt.All()).Concat(PressArt.All());
 
     public static void WriteRigs(string resources)
     {
@@ -15,6 +15,8 @@ internal static class HazardArt
         RotatorArt.WriteRigs(resources);
         SawArt.WriteRigs(resources);
         SentinelArt.WriteRigs(resources);
+        SeekerArt.WriteRigs(resources);
+        FloorTrapArt.WriteRigs(resources);
     }
 
     /// <summary>A level picture at 128 pixels per cell.</summary>

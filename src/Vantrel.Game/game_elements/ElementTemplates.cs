@@ -14,5 +14,8 @@ public static class ElementTemplates
         RotatorTemplates.Register();
         SawGuardTemplates.Register();
         SentinelElements.SentinelTemplates.Register();
+        SeekerTemplates.Register();
+        StickyPoisonTemplates.Register();
+        Press.PressTemplates.Register();
     }
 }

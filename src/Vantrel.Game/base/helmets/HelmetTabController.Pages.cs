@@ -66,7 +66,7 @@ public partial class HelmetTabController
         var textColor = strong.Color;
         strong.Color = textColor with { A = 0.5f };
 
-        _levelBar.Set(helmet.Level, helmet.Data.upgradeCount);
+        _levelBar.Set(UserData.Instance.HelmetLevel, helmet.Data.upgradeCount);
 
         for (var i = 0; i < SectionTitles.Length; i++)
         {

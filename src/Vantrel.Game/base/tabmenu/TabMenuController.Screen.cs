@@ -121,6 +121,7 @@ public partial class TabMenuController
                     break;
                 case "CatHiring":
                     _catHiring = go;
+                    TakeHiring(go);
                     break;
                 case "MapContent":
                     _mapContent = go;
@@ -153,6 +154,20 @@ public partial class TabMenuController
         _helmetContent.PropHandler = PropHandler;
         _helmetContent.OrderHandler = OrderHandler;
         _helmetContent.GoBackAction = Quit;
+    }
+
+    private void TakeHiring(GameObject go)
+    {
+        if (go.GetComponent<HiringController>() is not { } hiring)
+        {
+            return;
+        }
+
+        hiring.wasClicked = () =>
+        {
+            Log.Info("Selected cat is " + hiring.SelectedCat);
+            _ = new InfoWindows.AboutCatWindow(hiring.SelectedCat, Transform, null);
+        };
     }
 
     // Reaches from the picture's place up to the top of the screen, whatever the window's shape.
@@ -262,9 +277,23 @@ public partial class TabMenuController
         base.QuitAnimation(action);
     }
 
+    /// <summary>The back key, once per press: an open window closes first, else the screen steps back.</summary>
     protected override void Update()
     {
-        if (Input.GetKeyDown(KeyCode.Escape))
+        if (!Input.GetKeyDown(KeyCode.Escape))
+        {
+            return;
+        }
+
+        if (_orderHelmetWindow is { IsShown: true })
+        {
+            _orderHelmetWindow.Hide();
+        }
+        else if (_aboutHelmetWindow is { ActiveSelf: true })
+        {
+            _aboutHelmetWindow.SetActive(false);
+        }
+        else if (!Base.BaseLayout.CloseInfoWindow(Transform))
         {
             QuitAnimation(null);
         }

@@ -47,6 +47,7 @@ public static class TabMenuSceneBuilder
         bgRt.LocalPosition = new Vector3(0f, -640f, 0f);
 
         MapTabLayout.Build(c);
+        HiringLayout.Build(c);
         HelmetTabLayout.Build(c);
 
         // The tab row lies over the tabs' tops.
