@@ -32,6 +32,7 @@ internal static class Program
             .Concat(CellArt.All())
             .Concat(CatRigArt.All())
             .Concat(DataWallArt.All())
+            .Concat(MechanismArt.All())
             .ToList();
         var manifest = new StringBuilder();
         long total = 0;
@@ -72,6 +73,7 @@ internal static class Program
         CellRigs.WriteAll(resources);
         CatRigs.WriteAll(resources);
         DataWallArt.WriteRig(resources);
+        MechanismArt.WriteRigs(resources);
         Console.WriteLine($"{specs.Count} pictures, {total / 1024} KiB");
         return 0;
     }

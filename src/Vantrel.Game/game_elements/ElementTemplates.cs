@@ -10,5 +10,7 @@ public static class ElementTemplates
         CannonTemplates.Register();
         PlatformTemplates.Register();
         CellTemplates.Register();
+        TeleportTemplates.Register();
+        jumper.JumperTemplates.Register();
     }
 }
