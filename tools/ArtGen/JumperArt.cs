@@ -18,7 +18,7 @@ internal static class JumperArt
     {
         yield return Level("base", Cell, Cell, "jumper: the floor ring", Base);
         yield return Level("tile", Cell, Cell, "jumper: the pulsing chevrons toward the target", Tile);
-        yield return Level("arrow", 48, 48, "jumper: one arrow of the stream (white, tinted in the game)", Arrow);
+        yield return Level("arrow", 64, 64, "jumper: one arrow of the stream (white, tinted in the game)", Arrow);
     }
 
     private static ArtSpec Level(string key, int w, int h, string purpose, Action<Canvas> draw) =>
@@ -51,8 +51,8 @@ internal static class JumperArt
 
     private static void Arrow(Canvas c)
     {
-        var chevron = Shape.Polygon(24, 8, 42, 26, 42, 36, 24, 18, 6, 36, 6, 26);
-        c.Glow(chevron, Rgba.White, 3, 0.6f);
+        var chevron = Shape.Polygon(32, 10, 56, 34, 56, 48, 32, 24, 8, 48, 8, 34);
+        c.Glow(chevron, Rgba.White, 4, 0.6f);
         c.Fill(chevron, Rgba.White);
     }
 }

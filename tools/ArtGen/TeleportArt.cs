@@ -20,9 +20,9 @@ internal static class TeleportArt
         ("Blue", Rgba.Hex("4FA3FF")), ("Green", Rgba.Hex("4FE39A")), ("Red", Rgba.Hex("FF5C7A")), ("Yellow", Rgba.Hex("FFD45C")),
     ];
 
-    private static readonly Rgba Stone = Rgba.Hex("28324A");
-    private static readonly Rgba StoneDark = Rgba.Hex("141A2A");
-    private static readonly Rgba Dim = Rgba.Hex("6F7C96");
+    private static readonly Rgba Stone = Rgba.Hex("3B4868");
+    private static readonly Rgba StoneDark = Rgba.Hex("1C2438");
+    private static readonly Rgba Dim = Rgba.Hex("8794B0");
 
     public static IEnumerable<ArtSpec> All()
     {

@@ -14,6 +14,9 @@ public static class WalkingCannonTemplates
 {
     public const string Skeleton = "Skeletons/Elements/PointingGun";
 
+    /// <summary>The figure is drawn a little larger than its pictures, so that it fills most of its cell.</summary>
+    public const float ViewScale = 1.25f;
+
     /// <summary>The radius of the body's hit circle, in cells.</summary>
     public const float BodyRadius = 0.32f;
 
@@ -28,6 +31,7 @@ public static class WalkingCannonTemplates
         view.SkeletonDataPath = Skeleton;
         view.SortingLayerName = "Wall";
         view.SortingOrder = 2;
+        view.Transform.LocalScale = new Vector3(ViewScale, ViewScale, 1f);
         var body = new GameObject("body", go.Transform) { Layer = Layers.Add(CatLayers.DEADLY) };
         var hit = body.AddComponent<CircleCollider>();
         hit.IsTrigger = true;
