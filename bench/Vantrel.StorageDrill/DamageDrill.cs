@@ -12,9 +12,6 @@ namespace Moravane.Vantrel.StorageDrill;
 /// </summary>
 internal static class DamageDrill
 {
-    private static readonly string[] StoredFiles =
-        ["UserData.json", KeyValueStore.FileName, "boosters.json", "FirewallData.json", "StaticPointsData.json", "DemandsActive.json"];
-
     public static int Run(int seed)
     {
         var random = new Random(seed);
@@ -22,7 +19,7 @@ internal static class DamageDrill
         var seeded = Path.Combine(root, "seeded");
         GameStart.Seed(seeded);
         int starts = 0, unfinished = 0, wiped = 0, newPlayerProfiles = 0;
-        foreach (var file in StoredFiles)
+        foreach (var file in GameStart.StoredFiles)
         {
             var good = File.ReadAllBytes(Path.Combine(seeded, file));
             foreach (var (damage, bytes) in Damages(good, random))

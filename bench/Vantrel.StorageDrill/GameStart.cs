@@ -12,6 +12,10 @@ internal sealed class GameStart : IDisposable
     public const int Nano = 100;
     public const int Viruses = 10;
 
+    /// <summary>The stored files the game writes directly in its data folder.</summary>
+    public static readonly string[] StoredFiles =
+        ["UserData.json", KeyValueStore.FileName, "boosters.json", "FirewallData.json", "StaticPointsData.json", "DemandsActive.json"];
+
     private GameStart(HeadlessHost host, LoadingScript script)
     {
         Host = host;

@@ -11,9 +11,6 @@ namespace Moravane.Vantrel.StorageDrill;
 /// </summary>
 internal static class KillDrill
 {
-    private static readonly string[] StoredFiles =
-        ["UserData.json", KeyValueStore.FileName, "boosters.json", "FirewallData.json", "StaticPointsData.json", "DemandsActive.json"];
-
     public static int Run(int rounds, int seed)
     {
         var random = new Random(seed);
@@ -30,7 +27,7 @@ internal static class KillDrill
                 leftAfterKill++;
             }
 
-            foreach (var file in StoredFiles)
+            foreach (var file in GameStart.StoredFiles)
             {
                 if (!Whole(Path.Combine(folder, file)))
                 {

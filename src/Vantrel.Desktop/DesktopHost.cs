@@ -4,71 +4,75 @@ using Raylib_cs;
 
 namespace Moravane.Vantrel.Desktop;
 
-/// <summary>Runs the game in a resizable portrait window at 60 frames a second until it is closed or quits.</summary>
+/// <summary>
+/// Runs the game in a resizable portrait window at 60 frames a second until it is closed or quits. The engine and
+/// the first scene are built (<see cref="GameStart"/>) while the window opens.
+/// </summary>
 internal static class DesktopHost
 {
-    public static int Run(DesktopOptions options)
+    /// <summary>
+    /// Opens the window and runs the game. <paramref name="frameShown"/> (the window benchmark's) sees each frame
+    /// after it is drawn and closes the window by returning false.
+    /// </summary>
+    public static int Run(DesktopOptions options, Func<GameEngine, bool>? frameShown = null)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        // Sprites are smooth from their own filtering and lines carry soft edges, so multisampling (a large share of
+        // a software-drawn frame) is only on request.
+        var flags = ConfigFlags.ResizableWindow;
+        if (options.Msaa)
+        {
+            flags |= ConfigFlags.Msaa4xHint;
+        }
+
+        if (!options.Uncapped)
+        {
+            flags |= ConfigFlags.VSyncHint;
+        }
+
+        Raylib.SetConfigFlags(flags);
+        using var audio = new RaylibAudio();
+        var starting = Task.Run(() => GameStart.Build(options, audio));
         Raylib.InitWindow(options.Width, options.Height, "Vantrel");
         if (!Raylib.IsWindowReady())
         {
             Log.Error("No window could be opened.");
+            starting.ContinueWith(static t => t.Exception, TaskScheduler.Default).Wait();
             return 1;
         }
 
         // Escape is the phone's back key, not a way out.
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(60);
+        Raylib.SetTargetFPS(options.Uncapped ? 0 : 60);
         var frames = 0;
         try
         {
-            var engine = new GameEngine();
-            using var renderer = new RaylibRenderer();
-            using var audio = new RaylibAudio();
-            engine.Module<AudioModule>().Device = audio;
+            var engine = starting.GetAwaiter().GetResult();
+            engine.MakeCurrent();
+            using var renderer = new RaylibRenderer(() => engine.TimeState.RealTime);
             using var input = new RaylibInput();
-            var firstScene = GameEntry.Install(engine);
 
-            // Presses start once loading is done (smoke runs and screenshots of the cut scene).
-            Foundation.Boot.LoadingScript.AutoStart = options.AutoStart;
-            if (options.Raid != null)
-            {
-                // A raid of a map point, as the firewall screen would start it.
-                Level.LevelGameData.GameMode = Level.GameMode.Raid;
-                Level.LevelGameData.MapId = options.Raid.Value;
-            }
-
-            if (options.Scene != null)
-            {
-                // Into one scene as soon as the stores are loaded, for looking at it without playing up to it.
-                if (engine.Scenes.IsRegistered(options.Scene))
-                {
-                    Foundation.Boot.LoadingScript.DirectScene = options.Scene;
-                }
-                else
-                {
-                    Log.Warning("No scene named '" + options.Scene + "'; starting the game. The scenes are: "
-                        + string.Join(", ", engine.Scenes.Names) + ".");
-                }
-            }
-
-            if (options.Demo != null)
-            {
-                firstScene = Demos.DemoScenes.Register(engine, options) ?? firstScene;
-            }
-
-            engine.Scenes.LoadImmediate(firstScene);
+            // Asking the display server for the refresh rate is a round trip: once, and again when the window changes.
+            var refreshRate = RefreshRate();
             while (!Raylib.WindowShouldClose() && !engine.QuitRequested)
             {
+                if (Raylib.IsWindowResized())
+                {
+                    refreshRate = RefreshRate();
+                }
+
                 engine.ScreenWidth = Raylib.GetScreenWidth();
                 engine.ScreenHeight = Raylib.GetScreenHeight();
-                engine.RefreshRate = Math.Max(1, Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()));
+                engine.RefreshRate = refreshRate;
                 input.Poll(engine.Input);
-                engine.RunFrame(Raylib.GetFrameTime());
+                engine.RunFrame(options.FixedFrameTime > 0 ? options.FixedFrameTime : Raylib.GetFrameTime());
                 renderer.Render(engine.DrawList);
                 frames++;
+                if (frameShown != null && !frameShown(engine))
+                {
+                    break;
+                }
+
                 if (options.ScreenshotPath != null && frames == options.ScreenshotFrame)
                 {
                     SaveScreenshot(options.ScreenshotPath);
@@ -91,6 +95,8 @@ internal static class DesktopHost
         Log.Info($"Closed after {frames.ToString(CultureInfo.InvariantCulture)} frames.");
         return 0;
     }
+
+    private static int RefreshRate() => Math.Max(1, Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()));
 
     /// <summary>Saves the frame just shown to a PNG at the full path given (Raylib's own screenshot keeps only the name).</summary>
     private static void SaveScreenshot(string path)

@@ -4,7 +4,8 @@ namespace Moravane.Vantrel.Desktop;
 
 /// <summary>Command-line options of the desktop executable.</summary>
 internal sealed record DesktopOptions(int Width, int Height, int ExitAfterFrames, string? ScreenshotPath, int ScreenshotFrame,
-    string? Demo = null, string? Effect = null, string? Scene = null, bool AutoStart = false, Base.Map.MapPoint.Ids? Raid = null)
+    string? Demo = null, string? Effect = null, string? Scene = null, bool AutoStart = false, Base.Map.MapPoint.Ids? Raid = null,
+    bool Uncapped = false, bool Msaa = false)
 {
     /// <summary>The names --demo takes.</summary>
     public static readonly string[] Demos = ["render", "ui"];
@@ -23,6 +24,8 @@ internal sealed record DesktopOptions(int Width, int Height, int ExitAfterFrames
           --auto-start             press start once loading is done
           --demo NAME              an engine showcase: render or ui
           --effect NAME            the render demo's screen effect: ChannelsShift (default), PoisonWave, Blindness, InvertColors or none
+          --uncapped               no frame cap and no vertical sync (for measuring)
+          --msaa                   4x multisampling (off: sprites and lines are smooth without it)
         """;
 
     /// <summary>Set when the command line asked for help or held an option that is not one: print this and stop.</summary>
@@ -30,6 +33,15 @@ internal sealed record DesktopOptions(int Width, int Height, int ExitAfterFrames
 
     /// <summary>The exit code when <see cref="StopWith"/> is set: 0 for --help, 2 for a bad command line.</summary>
     public int StopCode { get; init; }
+
+    /// <summary>
+    /// When above zero, every frame advances the game by this many seconds whatever the clock says; the window
+    /// benchmark sets it for repeatable pictures (no command-line option).
+    /// </summary>
+    public float FixedFrameTime { get; init; }
+
+    /// <summary>When set, the game's random source starts from this seed (the window benchmark's repeatable pictures).</summary>
+    public int? RandomSeed { get; init; }
 
     public static DesktopOptions Parse(string[] args)
     {
@@ -43,6 +55,8 @@ internal sealed record DesktopOptions(int Width, int Height, int ExitAfterFrames
         string? scene = null;
         var autoStart = false;
         Base.Map.MapPoint.Ids? raid = null;
+        var uncapped = false;
+        var msaa = false;
         for (var i = 0; i < args.Length; i++)
         {
             string Next() => i + 1 < args.Length ? args[++i] : "";
@@ -75,6 +89,12 @@ internal sealed record DesktopOptions(int Width, int Height, int ExitAfterFrames
                     break;
                 case "--auto-start":
                     autoStart = true;
+                    break;
+                case "--uncapped":
+                    uncapped = true;
+                    break;
+                case "--msaa":
+                    msaa = true;
                     break;
                 case "--raid":
                     var point = Next();
@@ -120,6 +140,6 @@ internal sealed record DesktopOptions(int Width, int Height, int ExitAfterFrames
             shotFrame = exitAfter > 0 ? Math.Max(1, exitAfter - 1) : 120;
         }
 
-        return new DesktopOptions(width, height, exitAfter, shot == null ? null : Path.GetFullPath(shot), shotFrame, demo, effect, scene, autoStart, raid);
+        return new DesktopOptions(width, height, exitAfter, shot == null ? null : Path.GetFullPath(shot), shotFrame, demo, effect, scene, autoStart, raid, uncapped, msaa);
     }
 }

@@ -25,6 +25,8 @@ public static class GameEntry
         CatSelectorScene.CatHouseScene.Register(engine);
         GameElements.ElementTemplates.Register();
         Level.LevelSceneSetup.Register(engine);
+        ui.TabMenuScene.TabMenuSceneBuilder.Register(engine);
+        Base.Firewall.FirewallSceneBuilder.Register(engine);
         return FIRST_SCENE;
     }
 }

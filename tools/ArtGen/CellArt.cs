@@ -5,7 +5,7 @@ namespace Moravane.Vantrel.Tools.ArtGen;
 /// <summary>
 /// The pictures of the run's cell objects, 128 pixels per cell: the start and finish pads with their lights, the
 /// gate ring, the coins of each kind, the coin storages (charged and empty per kind), the experience coin, the
-/// bridge and its two broken looks, the wall light and its three colours, and the data wall with its crack.
+/// bridge and its two broken looks, and the wall light and its three colours.
 /// </summary>
 internal static class CellArt
 {
@@ -46,7 +46,9 @@ internal static class CellArt
         yield return Level("Gate/spark", 32, 32, "gate: a spark running round the ring", Spark);
         foreach (var (name, light, deep) in CoinKinds)
         {
-            yield return Level("Coin/" + name, 72, 72, "coin: the " + name + " kind", c => Coin(c, light, deep));
+            // The rare coin carries a star instead of the paw, so it reads apart from the gold one.
+            var rare = name == "yellow";
+            yield return Level("Coin/" + name, 72, 72, "coin: the " + name + " kind", c => Coin(c, light, deep, rare));
         }
 
         foreach (var (name, light, deep) in StorageKinds)
@@ -66,9 +68,6 @@ internal static class CellArt
             yield return Level("WallLight/light" + name, Cell, Cell, "wall light: lit, variant " + name, c => LampLight(c, colour));
         }
 
-        yield return Level("WeakWall/block", Cell, Cell, "data wall: the whole block", DataBlock);
-        yield return Level("WeakWall/crack", Cell, Cell, "data wall: its crack", Crack);
-        yield return Level("WeakWall/piece", 48, 48, "data wall: a flying piece", Piece);
     }
 
     private static ArtSpec Level(string key, int w, int h, string purpose, Action<Canvas> draw, float[]? pivot = null) =>
@@ -139,14 +138,24 @@ internal static class CellArt
     private static void Spark(Canvas c) =>
         c.Fill(UiDraw.Sparkle(16, 16, 15, 0.22f), Paint.Radial(new Vector2(16, 16), 15, (0, Rgba.White), (1, Palette.Mint)));
 
-    private static void Coin(Canvas c, Rgba light, Rgba deep)
+    private static void Coin(Canvas c, Rgba light, Rgba deep, bool rare)
     {
         const float m = 36, r = 30;
         c.Glow(Shape.Circle(m, m, r), light, 4, 0.5f);
         c.Fill(Shape.Circle(m, m + 2, r), deep.Shade(-0.35f));
         c.Fill(Shape.Circle(m, m, r), Paint.Vertical(m - r, light, m + r, deep));
         c.Fill(Shape.Ring(m, m, r * 0.8f, r * 0.7f), deep, 0.8f);
-        c.Fill(UiDraw.Paw(m, m + 1, r * 0.9f), deep.Shade(-0.15f), 0.9f);
+        if (rare)
+        {
+            var star = UiDraw.Sparkle(m, m, r * 0.62f, 0.3f);
+            c.Glow(star, Rgba.White, 3, 0.6f);
+            c.Fill(star, Rgba.White, 0.95f);
+        }
+        else
+        {
+            c.Fill(UiDraw.Paw(m, m + 1, r * 0.9f), deep.Shade(-0.15f), 0.9f);
+        }
+
         c.Fill(Shape.Ellipse(m - 11, m - 13, 9, 5, -0.6f), Rgba.White, 0.6f);
     }
 
@@ -245,34 +254,5 @@ internal static class CellArt
     {
         c.Fill(Shape.Circle(64, 64, 62), Paint.Radial(new Vector2(64, 64), 62, (0, colour.WithAlpha(0.6f)), (1, colour.WithAlpha(0))));
         c.Fill(Shape.RoundRect(48, 40, 32, 48, 8), Paint.Vertical(40, Rgba.White, 88, colour));
-    }
-
-    private static void DataBlock(Canvas c)
-    {
-        var box = Shape.RoundRect(8, 8, 112, 112, 12);
-        c.Fill(box, Paint.Vertical(8, Rgba.Hex("2B4A6E"), 120, Rgba.Hex("16263E")));
-        c.Fill(UiDraw.Frame(8, 8, 112, 112, 12, 4), Rgba.Hex("4FA8D8"), 0.9f);
-        // Data lines on the block's face.
-        foreach (var (y, w) in new[] { (34f, 60f), (52f, 44f), (70f, 70f), (88f, 36f) })
-        {
-            c.Fill(Shape.RoundRect(24, y, w, 6, 3), Rgba.Hex("7FD4FF"), 0.55f);
-            c.Fill(Shape.Circle(24 + w + 12, y + 3, 3.5f), Rgba.Hex("7FD4FF"), 0.8f);
-        }
-    }
-
-    private static void Crack(Canvas c)
-    {
-        var crack = Shape.Stroke([new(64, 10), new(56, 40), new(70, 58), new(52, 84), new(62, 118)], 4)
-            .Add(Shape.Stroke([new(70, 58), new(98, 66), new(112, 90)], 3))
-            .Add(Shape.Stroke([new(56, 40), new(28, 34), new(16, 48)], 3));
-        c.Fill(crack, Palette.Night);
-        c.Fill(crack.Translated(1.5f, 1.5f), Rgba.Hex("A8E4FF"), 0.35f);
-    }
-
-    private static void Piece(Canvas c)
-    {
-        var shard = Shape.Polygon(6, 14, 30, 4, 44, 26, 22, 44, 8, 34);
-        c.Fill(shard, Paint.Vertical(4, Rgba.Hex("2B4A6E"), 44, Rgba.Hex("16263E")));
-        c.Fill(Shape.Stroke([new(6, 14), new(30, 4), new(44, 26)], 3), Rgba.Hex("4FA8D8"), 0.9f);
     }
 }

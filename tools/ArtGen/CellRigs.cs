@@ -7,7 +7,7 @@ namespace Moravane.Vantrel.Tools.ArtGen;
 /// The skeletal rigs of the run's cell objects under content/resources/Skeletons/Elements, drawn from the pictures
 /// of <see cref="CellArt"/>: the start cell ("InIdle", "In"), the finish cell ("Out", "OutIdle2"), the gate
 /// ("NotActiveCircal", "ActiveCircal"), the coin (one spin per kind), the coin storage (idle, open and off per
-/// kind), the wall light (dark, and three ways to light up) and the data wall (the crack and a break each way).
+/// kind), and the wall light (dark, and three ways to light up).
 /// </summary>
 internal static class CellRigs
 {
@@ -23,7 +23,6 @@ internal static class CellRigs
         Write(folder, "Coin", Coin());
         Write(folder, "CoinStorage", Storage());
         Write(folder, "WallLight", WallLight());
-        Write(folder, "WeakWall", WeakWall());
     }
 
     private static JsonObject Rig(JsonArray bones, JsonArray slots, JsonObject skin, JsonObject animations) => new()
@@ -267,57 +266,5 @@ internal static class CellRigs
 
         return Rig(new JsonArray(Bone("root")), new JsonArray(Slot("lamp", "root", "lamp"), Slot("light", "root", null)),
             new JsonObject { ["lamp"] = Attach("lamp", "WallLight/lamp"), ["light"] = light }, animations);
-    }
-
-    // The data wall: four pieces wait hidden at the block's quarters; a break throws them toward the blow.
-    private static JsonObject WeakWall()
-    {
-        (string name, float x, float y)[] pieces = [("p1", -26, 26), ("p2", 26, 26), ("p3", -26, -26), ("p4", 26, -26)];
-        var bones = new JsonArray(Bone("root"), Bone("blockBone", "root"));
-        var slots = new JsonArray(Slot("block", "blockBone", "block"), Slot("crack", "blockBone", null));
-        var skin = new JsonObject { ["block"] = Attach("block", "WeakWall/block"), ["crack"] = Attach("crack", "WeakWall/crack") };
-        foreach (var (name, x, y) in pieces)
-        {
-            bones.Add(Bone(name, "root", x, y));
-            slots.Add(Slot(name, name, null));
-            skin[name] = Attach("piece", "WeakWall/piece");
-        }
-
-        var animations = new JsonObject
-        {
-            ["hit"] = new JsonObject
-            {
-                ["duration"] = 0.35,
-                ["bones"] = new JsonObject { ["blockBone"] = new JsonObject { ["translate"] = Translate((0, 0, 0), (0.07f, 6, 0), (0.14f, -6, 0), (0.21f, 3, 0), (0.35f, 0, 0)) } },
-                ["slots"] = new JsonObject { ["crack"] = new JsonObject { ["attachment"] = Attachments((0, "crack")) } },
-            },
-        };
-        foreach (var (name, dx, dy) in new[] { ("brakeLeft", -1f, 0f), ("brakeDown", 0f, -1f), ("brakeRight", 1f, 0f), ("brakeUp", 0f, 1f) })
-        {
-            var bonesOf = new JsonObject();
-            var slotsOf = new JsonObject
-            {
-                ["block"] = new JsonObject { ["attachment"] = Attachments((0, null)) },
-                ["crack"] = new JsonObject { ["attachment"] = Attachments((0, null)) },
-            };
-            foreach (var (piece, x, y) in pieces)
-            {
-                // Each piece flies toward the blow and a little away from the centre, turning as it goes.
-                bonesOf[piece] = new JsonObject
-                {
-                    ["translate"] = Translate((0, 0, 0), (0.5f, dx * 110 + x * 0.8f, dy * 110 + y * 0.8f)),
-                    ["rotate"] = Keys((0, 0), (0.5f, x > 0 ? -160 : 160)),
-                };
-                slotsOf[piece] = new JsonObject
-                {
-                    ["attachment"] = Attachments((0, "piece")),
-                    ["color"] = Colors((0, "ffffffff"), (0.3f, "ffffffcc"), (0.5f, "ffffff00")),
-                };
-            }
-
-            animations[name] = new JsonObject { ["duration"] = 0.5, ["bones"] = bonesOf, ["slots"] = slotsOf };
-        }
-
-        return Rig(bones, slots, skin, animations);
     }
 }

@@ -14,6 +14,11 @@ internal static class LevelHudArt
     public static IEnumerable<ArtSpec> All()
     {
         yield return new ArtSpec(H + "bar", 720, 116, null, "the run's header bar", Bar);
+        yield return new ArtSpec(H + "capsule", 112, 46, null, "the capsule a counter is written in", c =>
+        {
+            c.Fill(Shape.RoundRect(1, 2, 110, 42, 21), Rgba.Hex("0A1022"));
+            c.Fill(UiDraw.Frame(1, 2, 110, 42, 21, 1.5f), Palette.TextBlue, 0.25f);
+        });
         yield return new ArtSpec(H + "avatar_frame", 104, 104, null, "the ring around the cat's avatar", AvatarRing);
         yield return new ArtSpec(H + "health_back", 250, 30, null, "the health bar's trough", c =>
         {
@@ -38,12 +43,6 @@ internal static class LevelHudArt
         c.Shadow(bar, 0, 4, 6, 0.6f);
         c.Fill(bar, Paint.Vertical(6, Rgba.Hex("1E2A4E"), 106, Rgba.Hex("111831")));
         c.Fill(UiDraw.Frame(8, 6, 704, 100, 34, 2.5f), Palette.Mint, 0.55f);
-        // Capsules for the gates and the coins, their counters written in them.
-        foreach (var (x, w) in new[] { (386f, 98f), (490f, 122f) })
-        {
-            c.Fill(Shape.RoundRect(x, 36, w, 42, 21), Rgba.Hex("0A1022"));
-            c.Fill(UiDraw.Frame(x, 36, w, 42, 21, 1.5f), Palette.TextBlue, 0.25f);
-        }
     }
 
     private static void AvatarRing(Canvas c)

@@ -31,7 +31,10 @@ internal static class Program
             .Concat(LevelHudArt.All())
             .Concat(CellArt.All())
             .Concat(CatRigArt.All())
-            .Concat(DataWallArt.All())
+            .Concat(MapArt.All())
+            .Concat(HazardArt.All())
+            .Concat(TabMenuArt.All()).Concat(FirewallArt.All()).Concat(FirewallFx.All())
+            .Concat(HelmetWorkshopArt.All()).Concat(HiringArt.All())
             .Concat(MechanismArt.All())
             .ToList();
         var manifest = new StringBuilder();
@@ -48,7 +51,8 @@ internal static class Program
                 if (spec.Border is { } b)
                 {
                     File.WriteAllText(sidecar, string.Format(CultureInfo.InvariantCulture,
-                        "{{\"pivot\":[0.5,0.5],\"pixelsPerUnit\":100,\"border\":[{0},{1},{2},{3}]}}\n", b[0], b[1], b[2], b[3]));
+                        "{{\"pivot\":[{5},{6}],\"pixelsPerUnit\":{4},\"border\":[{0},{1},{2},{3}]}}\n", b[0], b[1], b[2], b[3],
+                        spec.PixelsPerUnit > 0 ? spec.PixelsPerUnit : 100, spec.Pivot[0], spec.Pivot[1]));
                 }
                 else if (spec.PixelsPerUnit > 0)
                 {
@@ -72,7 +76,8 @@ internal static class Program
         ElementRigs.WriteAll(resources);
         CellRigs.WriteAll(resources);
         CatRigs.WriteAll(resources);
-        DataWallArt.WriteRig(resources);
+        FirewallFx.WriteRigs(resources);
+        HazardArt.WriteRigs(resources);
         MechanismArt.WriteRigs(resources);
         Console.WriteLine($"{specs.Count} pictures, {total / 1024} KiB");
         return 0;

@@ -46,6 +46,7 @@ internal static class Program
         SpecialTileArt.WriteAll(root, static (folder, name, canvas) => Save(folder, name, canvas));
 
         var level = Path.GetDirectoryName(root)!;
+        DataWallArt.WriteAll(level, static (folder, name, canvas) => Save(folder, name, canvas));
         Save(level, "DeadZone", DeadZoneBand(), "{\"pivot\":[0.5,1],\"pixelsPerUnit\":2}");
         Save(level, "PreviewClimber", Climber(), "{\"pixelsPerUnit\":128}");
 
@@ -67,7 +68,7 @@ internal static class Program
     }
 
     /// <summary>A floor slab that tiles into one calm surface: a faint seam along two edges and a few worn specks.</summary>
-    private static Canvas Floor(Rgba tone, int seed)
+    internal static Canvas Floor(Rgba tone, int seed)
     {
         var c = new Canvas(Size, Size);
         c.Fill(tone);
@@ -131,7 +132,7 @@ internal static class Program
     }
 
     /// <summary>A raised wall block: a lit top face, a darker front face below it, one mass with its neighbours.</summary>
-    private static Canvas Wall(Rgba tone, bool panels)
+    internal static Canvas Wall(Rgba tone, bool panels)
     {
         var c = new Canvas(Size, Size);
         c.Fill(tone);

@@ -320,37 +320,12 @@ internal static class SpecialTileArt
         return c;
     }
 
-    private static Canvas Floor(int seed)
-    {
-        var c = new Canvas(Size, Size);
-        c.Fill(FloorA);
-        c.Rect(0, 0, Size, 2, FloorA.Scale(1.08f));
-        c.Rect(0, 0, 2, Size, FloorA.Scale(1.05f));
-        c.Rect(0, Size - 3, Size, Size, FloorA.Scale(0.8f));
-        c.Rect(Size - 3, 0, Size, Size, FloorA.Scale(0.84f));
-        var rng = new Random(seed);
-        for (var i = 0; i < 3; i++)
-        {
-            c.Circle(rng.Next(18, Size - 18), rng.Next(18, Size - 18), rng.Next(2, 4), FloorA.Scale(1.1f) with { A = 90 });
-        }
+    private static Canvas Floor(int seed) => Program.Floor(FloorA, seed);
 
-        return c;
-    }
-
-    private static Canvas Wall(Rgba tone)
-    {
-        var c = new Canvas(Size, Size);
-        c.Fill(tone);
-        c.Rect(0, 0, Size, 4, tone.Scale(1.22f));
-        c.Rect(0, Size - 26, Size, Size, tone.Scale(0.68f));
-        c.Rect(0, Size - 26, Size, Size - 23, tone.Scale(0.9f));
-        c.Rect(0, 0, 2, Size - 26, tone.Scale(1.06f));
-        c.Rect(Size - 2, 0, Size, Size - 26, tone.Scale(0.9f));
-        return c;
-    }
+    private static Canvas Wall(Rgba tone) => Program.Wall(tone, false);
 
     /// <summary>A thick line with round ends, edges anti-aliased by sub-pixel sampling.</summary>
-    private static void Line(Canvas c, float x0, float y0, float x1, float y1, float width, Rgba colour)
+    internal static void Line(Canvas c, float x0, float y0, float x1, float y1, float width, Rgba colour)
     {
         var r = width / 2f;
         var minX = (int)(MathF.Min(x0, x1) - r - 1);

@@ -19,6 +19,9 @@ internal sealed class ResourceCache
     /// <summary>The bold face found next to a font file, or null when it has none.</summary>
     public readonly Dictionary<string, FontAsset?> BoldFonts = new(StringComparer.Ordinal);
 
+    /// <summary>The sprite atlases made from the loaded folders (packing on or off stays as the host set it).</summary>
+    public readonly SpriteAtlases Atlases = new();
+
     private readonly HashSet<(Type, string, string)> _reported = new();
 
     /// <summary>True the first time a failed asset is reported, so the log names it once.</summary>
@@ -30,6 +33,7 @@ internal sealed class ResourceCache
         Assets.Clear();
         TexturesByFile.Clear();
         BoldFonts.Clear();
+        Atlases.Clear();
         _reported.Clear();
     }
 }

@@ -210,7 +210,10 @@ public static class Resources
     /// </summary>
     private static Sprite LoadSprite(string key, string file)
     {
-        var texture = LoadTexture(file);
+        var atlases = Cache.Atlases;
+        var packed = atlases.Find(key, file);
+        var texture = packed?.page ?? LoadTexture(file);
+        var region = packed?.rect ?? new Rect(0, 0, texture.Width, texture.Height);
         var pivot = new Vector2(0.5f, 0.5f);
         var ppu = 100f;
         var border = Vector4.Zero;
@@ -238,9 +241,9 @@ public static class Resources
                 if (data.Border != null)
                 {
                     border = data.Border is [var l, var b, var r, var t] && l >= 0 && b >= 0 && r >= 0 && t >= 0
-                        && l + r <= texture.Width && b + t <= texture.Height
+                        && l + r <= region.Width && b + t <= region.Height
                         ? new Vector4(l, b, r, t)
-                        : throw new JsonException($"border must be four sizes that fit in {texture.Width}x{texture.Height}");
+                        : throw new JsonException($"border must be four sizes that fit in {region.Width}x{region.Height}");
                 }
             }
             catch (Exception e) when (e is JsonException or IOException)
@@ -252,7 +255,12 @@ public static class Resources
             }
         }
 
-        return new Sprite(texture, new Rect(0, 0, texture.Width, texture.Height), pivot, ppu, border, Path.GetFileName(key));
+        if (atlases.Enabled)
+        {
+            texture.DecodeAhead();
+        }
+
+        return new Sprite(texture, region, pivot, ppu, border, Path.GetFileName(key));
     }
 
     private static readonly JsonSerializerOptions SidecarOptions = new() { PropertyNameCaseInsensitive = true };

@@ -4,8 +4,13 @@ namespace Moravane.Vantrel.Engine;
 public sealed class Texture
 {
     private static int NextId;
+    private readonly Func<byte[]?>? _source;
+    private readonly string? _name;
     private byte[]? _pixels;
+    private Task<byte[]?>? _ahead;
     private bool _decodeTried;
+    private int _opaqueVersion = -1;
+    private bool _opaque;
 
     /// <summary>A texture of a size; a file path when it comes from a PNG, null for one made at run time.</summary>
     public Texture(string? filePath, int width, int height)
@@ -14,6 +19,14 @@ public sealed class Texture
         Width = width;
         Height = height;
         Id = Interlocked.Increment(ref NextId);
+    }
+
+    /// <summary>A texture whose pixels are made on first read (an atlas page put together from its pictures).</summary>
+    internal Texture(int width, int height, Func<byte[]?> source, string name)
+        : this(null, width, height)
+    {
+        _source = source;
+        _name = name;
     }
 
     /// <summary>A number unique to this texture in the process (renderers key their uploads by it).</summary>
@@ -34,10 +47,11 @@ public sealed class Texture
     {
         get
         {
-            if (_pixels == null && FilePath != null && !_decodeTried)
+            if (_pixels == null && !_decodeTried && (FilePath != null || _source != null))
             {
                 _decodeTried = true;
-                _pixels = DecodeFile(FilePath, Width, Height);
+                _pixels = _ahead != null ? _ahead.GetAwaiter().GetResult() : ReadPixels();
+                _ahead = null;
             }
 
             return _pixels;
@@ -45,11 +59,64 @@ public sealed class Texture
         set => _pixels = value;
     }
 
-    /// <summary>True when the pixels are in memory already (made at run time or decoded), without decoding.</summary>
-    public bool HasPixelsInMemory => _pixels != null;
+    /// <summary>
+    /// True when the pixels are in memory already (made at run time or decoded) or on their way (<see
+    /// cref="DecodeAhead"/>), so reading them decodes nothing on the reading thread.
+    /// </summary>
+    public bool HasPixelsInMemory => _pixels != null || _ahead != null;
+
+    /// <summary>
+    /// Starts reading the pixels on a worker thread, for a renderer that will need them soon (a window uploads what
+    /// a new scene loads while the scene is still being built); reading <see cref="Pixels"/> then waits for them.
+    /// </summary>
+    public void DecodeAhead()
+    {
+        if (_pixels == null && _ahead == null && !_decodeTried && (FilePath != null || _source != null))
+        {
+            _ahead = Task.Run(ReadPixels);
+        }
+    }
+
+    private byte[]? ReadPixels() => _source != null ? _source() : DecodeFile(FilePath!, Width, Height);
 
     /// <summary>Bumped when <see cref="Pixels"/> changed, so the renderer uploads them again.</summary>
     public int PixelsVersion { get; set; }
+
+    /// <summary>
+    /// True when every pixel is fully opaque (a layer of it hides what lies beneath); false without pixels. Reads
+    /// the pixels once per version (decoding a file's on first ask).
+    /// </summary>
+    public bool IsOpaque
+    {
+        get
+        {
+            if (_opaqueVersion != PixelsVersion)
+            {
+                _opaqueVersion = PixelsVersion;
+                _opaque = AllOpaque(Pixels);
+            }
+
+            return _opaque;
+        }
+    }
+
+    private static bool AllOpaque(byte[]? rgba)
+    {
+        if (rgba == null || rgba.Length == 0)
+        {
+            return false;
+        }
+
+        for (var i = 3; i < rgba.Length; i += 4)
+        {
+            if (rgba[i] != 255)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
 
     /// <summary>The colour at a pixel (row 0 at the top); clear outside the picture or without pixels.</summary>
     public Color GetPixel(int x, int y)
@@ -64,7 +131,8 @@ public sealed class Texture
         return Color.FromBytes(p[i], p[i + 1], p[i + 2], p[i + 3]);
     }
 
-    private static byte[]? DecodeFile(string file, int width, int height)
+    /// <summary>The RGBA pixels of a picture file of a known size, or null (logged) when it cannot be read.</summary>
+    internal static byte[]? DecodeFile(string file, int width, int height)
     {
         try
         {
@@ -85,5 +153,5 @@ public sealed class Texture
     }
 
     /// <inheritdoc/>
-    public override string ToString() => FilePath ?? $"texture#{Id}";
+    public override string ToString() => FilePath ?? _name ?? $"texture#{Id}";
 }

@@ -15,12 +15,26 @@ public sealed partial class GameEngine
     private readonly List<GameObject> _destroyQueue = new();
     private readonly List<Component> _componentDestroyQueue = new();
     private readonly List<EngineModule> _modules = new();
+
+    // Per frame phase, only the modules that take part in it: fewer calls, and the guard costs only where it works.
+    private readonly List<EngineModule> _inputModules = new();
+    private readonly List<EngineModule> _fixedStepModules = new();
+    private readonly List<EngineModule> _pointerModules = new();
+    private readonly List<EngineModule> _lateFrameModules = new();
+    private readonly List<EngineModule> _endOfFrameModules = new();
+    private readonly (string hook, List<EngineModule> list)[] _phaseLists;
     private readonly List<EngineModule> _drawOrder = new();
     private bool _liveNeedsCompact;
 
     /// <summary>Creates an engine and makes it the current one.</summary>
     public GameEngine()
     {
+        _phaseLists =
+        [
+            (nameof(EngineModule.OnInput), _inputModules), (nameof(EngineModule.OnFixedStep), _fixedStepModules),
+            (nameof(EngineModule.OnPointerEvents), _pointerModules), (nameof(EngineModule.OnLateFrame), _lateFrameModules),
+            (nameof(EngineModule.OnEndOfFrame), _endOfFrameModules),
+        ];
         CurrentEngine = this;
         Scenes = new SceneManager(this);
         Sequences = new SequenceRunner(this);
@@ -59,6 +73,9 @@ public sealed partial class GameEngine
     /// <summary>Frames a second the display shows (the host sets it).</summary>
     public int RefreshRate { get; set; } = 60;
 
+    /// <summary>The sprite atlases of this engine (off until the host turns packing on).</summary>
+    public SpriteAtlases Atlases => ResourceCache.Atlases;
+
     /// <summary>Analytics, the device and the settings.</summary>
     public EngineServices Services { get; }
 
@@ -94,6 +111,14 @@ public sealed partial class GameEngine
     {
         module.Engine = this;
         _modules.Add(module);
+        foreach (var (hook, list) in _phaseLists)
+        {
+            if (Overrides(module, hook))
+            {
+                list.Add(module);
+            }
+        }
+
         _drawOrder.Add(module);
         _drawOrder.Sort(static (a, b) => a.DrawOrder.CompareTo(b.DrawOrder));
         return module;
@@ -145,7 +170,7 @@ public sealed partial class GameEngine
         t.DeltaTime = realDelta * t.TimeScale;
 
         // 1. input
-        RunModules<InputPhase>();
+        RunModules<InputPhase>(_inputModules);
 
         // 2. fixed steps
         t.FixedAccumulator += t.DeltaTime;
@@ -165,7 +190,7 @@ public sealed partial class GameEngine
         t.GameTime += t.DeltaTime;
 
         // 3. interface pointer events
-        RunModules<PointerPhase>();
+        RunModules<PointerPhase>(_pointerModules);
 
         // 4. start, then update
         RunStarts();
@@ -196,11 +221,11 @@ public sealed partial class GameEngine
             }
         }
 
-        RunModules<LateFramePhase>();
+        RunModules<LateFramePhase>(_lateFrameModules);
 
         // 8. end of frame
         Sequences.Resume(SequenceHandle.WaitKind.EndOfFrame);
-        RunModules<EndOfFramePhase>();
+        RunModules<EndOfFramePhase>(_endOfFrameModules);
 
         FlushDestroys();
         if (Scenes.PendingLoad != null)
@@ -234,7 +259,7 @@ public sealed partial class GameEngine
                 }
             }
 
-            RunModules<FixedStepPhase>();
+            RunModules<FixedStepPhase>(_fixedStepModules);
 
             Sequences.Resume(SequenceHandle.WaitKind.FixedStep);
         }
@@ -325,26 +350,31 @@ public sealed partial class GameEngine
     }
 
     /// <summary>Calls one phase of every module; a module that throws is logged as a component is, and the frame goes on.</summary>
-    private void RunModules<TPhase>() where TPhase : struct, IModulePhase
+    private static void RunModules<TPhase>(List<EngineModule> modules) where TPhase : struct, IModulePhase
     {
         // One protected region for the whole pass (cheaper than one per module); a failure resumes with the next module.
         var i = 0;
-        while (i < _modules.Count)
+        while (i < modules.Count)
         {
             try
             {
-                for (; i < _modules.Count; i++)
+                for (; i < modules.Count; i++)
                 {
-                    TPhase.Run(_modules[i]);
+                    TPhase.Run(modules[i]);
                 }
             }
             catch (Exception e)
             {
-                LogModuleFailure(_modules[i], e);
+                LogModuleFailure(modules[i], e);
                 i++;
             }
         }
     }
+
+    /// <summary>True when the module's class (or one between it and the base) overrides the hook.</summary>
+    private static bool Overrides(EngineModule module, string hook) =>
+        module.GetType().GetMethod(hook, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public
+            | System.Reflection.BindingFlags.NonPublic)?.DeclaringType != typeof(EngineModule);
 
     /// <summary>Builds the frame's draw list, module by module in draw order; one that throws is logged and skipped.</summary>
     private void BuildDrawList()

@@ -83,6 +83,12 @@ public struct DrawCommand
     public Color Color;
     /// <summary>The clip rectangle (window pixels).</summary>
     public Rect Rect;
+
+    /// <summary>
+    /// For text: the box the line's glyphs stay inside, in the current space (the batcher moves a line past other
+    /// draws only when it knows this box); empty when unknown.
+    /// </summary>
+    public Rect Bounds;
     /// <summary>World: the camera's orthographic half-height.</summary>
     public float OrthoSize;
     /// <summary>The effect shader's name.</summary>

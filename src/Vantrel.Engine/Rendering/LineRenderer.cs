@@ -11,6 +11,7 @@ public sealed class LineRenderer : Renderer
 {
     private Vector3[] _points = [];
     private Vector2[] _scratch = [];
+    private Joint[] _joints = [];
     private Rect _bounds;
 
     /// <summary>Points are world positions when true, else positions in the object's space.</summary>
@@ -82,6 +83,7 @@ public sealed class LineRenderer : Renderer
         if (_scratch.Length < count)
         {
             _scratch = new Vector2[count];
+            _joints = new Joint[count];
         }
 
         var m = Transform.WorldMatrix;
@@ -102,12 +104,8 @@ public sealed class LineRenderer : Renderer
         }
 
         _bounds = Rect.FromMinMax(lo, hi);
-        var first = list.ReserveVertices((count - 1) * 6);
+        // Each point's offset to the left edge (for a half width of 1), half width, colour and place along the line.
         var along = 0f;
-        var prevL = Vector2.Zero;
-        var prevR = Vector2.Zero;
-        var prevColor = Color.White;
-        var prevU = 0f;
         for (var i = 0; i < count; i++)
         {
             if (i > 0)
@@ -116,29 +114,91 @@ public sealed class LineRenderer : Renderer
             }
 
             var t = total <= 0f ? 0f : along / total;
-            var half = Mathf.LerpUnclamped(StartWidth, EndWidth, t) * 0.5f;
-            var offset = CornerOffset(i, count) * half;
-            var left = _scratch[i] + offset;
-            var right = _scratch[i] - offset;
-            var color = ColorGradient?.Evaluate(t) ?? Color.Lerp(StartColor, EndColor, t);
-            if (i > 0)
-            {
-                var v = first + (i - 1) * 6;
-                list.Vertex(v) = new DrawVertex(prevL, new Vector2(prevU, 0f), prevColor);
-                list.Vertex(v + 1) = new DrawVertex(prevR, new Vector2(prevU, 1f), prevColor);
-                list.Vertex(v + 2) = new DrawVertex(right, new Vector2(t, 1f), color);
-                list.Vertex(v + 3) = new DrawVertex(prevL, new Vector2(prevU, 0f), prevColor);
-                list.Vertex(v + 4) = new DrawVertex(right, new Vector2(t, 1f), color);
-                list.Vertex(v + 5) = new DrawVertex(left, new Vector2(t, 0f), color);
-            }
-
-            prevL = left;
-            prevR = right;
-            prevColor = color;
-            prevU = t;
+            ref var p = ref _joints[i];
+            p.Offset = CornerOffset(i, count);
+            p.Half = Mathf.LerpUnclamped(StartWidth, EndWidth, t) * 0.5f;
+            p.Color = ColorGradient?.Evaluate(t) ?? Color.Lerp(StartColor, EndColor, t);
+            p.T = t;
         }
 
-        list.AppendTriangles(this, Texture, first, (count - 1) * 6);
+        // Soft edges: a fringe one pixel wide straddles each edge, fading out, so the line needs no multisampling.
+        // Its half-covered middle lies on the edge, so the line keeps its width.
+        var px = RenderWorld.Current.PixelSize;
+        var strips = px > 0f ? 3 : 1;
+        var segments = count - 1;
+        var first = list.ReserveVertices(segments * 6 * strips);
+        var v = first;
+        for (var i = 1; i < count; i++)
+        {
+            ref readonly var a = ref _joints[i - 1];
+            ref readonly var b = ref _joints[i];
+            if (px <= 0f)
+            {
+                Quad(list, v, i, a.Half, -a.Half, b.Half, -b.Half, 1f, 1f);
+                v += 6;
+                continue;
+            }
+
+            var innerA = MathF.Max(0f, a.Half - px / 2f);
+            var innerB = MathF.Max(0f, b.Half - px / 2f);
+            var outerA = a.Half + px / 2f;
+            var outerB = b.Half + px / 2f;
+
+            // A line thinner than a pixel fades rather than thickening.
+            var fadeA = MathF.Min(1f, 2f * a.Half / px);
+            var fadeB = MathF.Min(1f, 2f * b.Half / px);
+            Quad(list, v, i, innerA, -innerA, innerB, -innerB, fadeA, fadeB);
+            Fringe(list, v + 6, i, innerA, outerA, innerB, outerB, fadeA, fadeB, 0f);
+            Fringe(list, v + 12, i, -innerA, -outerA, -innerB, -outerB, fadeA, fadeB, 1f);
+            v += 18;
+        }
+
+        list.AppendTriangles(this, Texture, first, segments * 6 * strips);
+    }
+
+    private struct Joint
+    {
+        public Vector2 Offset;
+        public float Half;
+        public Color Color;
+        public float T;
+    }
+
+    /// <summary>The strip of segment (i-1, i) between two offsets from the centre (left positive), v from 0 to 1.</summary>
+    private void Quad(DrawList list, int v, int i, float leftA, float rightA, float leftB, float rightB, float fadeA, float fadeB)
+    {
+        ref readonly var a = ref _joints[i - 1];
+        ref readonly var b = ref _joints[i];
+        var ca = a.Color.WithAlpha(a.Color.A * fadeA);
+        var cb = b.Color.WithAlpha(b.Color.A * fadeB);
+        var prevL = new DrawVertex(_scratch[i - 1] + a.Offset * leftA, new Vector2(a.T, 0f), ca);
+        var prevR = new DrawVertex(_scratch[i - 1] + a.Offset * rightA, new Vector2(a.T, 1f), ca);
+        var right = new DrawVertex(_scratch[i] + b.Offset * rightB, new Vector2(b.T, 1f), cb);
+        var left = new DrawVertex(_scratch[i] + b.Offset * leftB, new Vector2(b.T, 0f), cb);
+        list.Vertex(v) = prevL;
+        list.Vertex(v + 1) = prevR;
+        list.Vertex(v + 2) = right;
+        list.Vertex(v + 3) = prevL;
+        list.Vertex(v + 4) = right;
+        list.Vertex(v + 5) = left;
+    }
+
+    /// <summary>A fringe of segment (i-1, i) from the inner offset (coloured) to the outer one (clear), at one edge's v.</summary>
+    private void Fringe(DrawList list, int v, int i, float innerA, float outerA, float innerB, float outerB,
+        float fadeA, float fadeB, float edgeV)
+    {
+        ref readonly var a = ref _joints[i - 1];
+        ref readonly var b = ref _joints[i];
+        var inA = new DrawVertex(_scratch[i - 1] + a.Offset * innerA, new Vector2(a.T, edgeV), a.Color.WithAlpha(a.Color.A * fadeA));
+        var outA = new DrawVertex(_scratch[i - 1] + a.Offset * outerA, new Vector2(a.T, edgeV), a.Color.WithAlpha(0f));
+        var outB = new DrawVertex(_scratch[i] + b.Offset * outerB, new Vector2(b.T, edgeV), b.Color.WithAlpha(0f));
+        var inB = new DrawVertex(_scratch[i] + b.Offset * innerB, new Vector2(b.T, edgeV), b.Color.WithAlpha(b.Color.A * fadeB));
+        list.Vertex(v) = inA;
+        list.Vertex(v + 1) = outA;
+        list.Vertex(v + 2) = outB;
+        list.Vertex(v + 3) = inA;
+        list.Vertex(v + 4) = outB;
+        list.Vertex(v + 5) = inB;
     }
 
     /// <summary>The offset from the centre line to its left edge at a point, for a half width of 1.</summary>

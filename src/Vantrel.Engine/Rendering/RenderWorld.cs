@@ -40,6 +40,12 @@ public sealed class RenderWorld : EngineModule
     /// </summary>
     public Vector2 SortAxis { get; set; }
 
+    /// <summary>
+    /// World units of one pixel of the view being drawn (the main camera's, through its target or the window); 0
+    /// before a first view. Renderers that soften their own edges size them by it.
+    /// </summary>
+    public float PixelSize { get; private set; }
+
     /// <summary>The renderers in the order they were drawn in the last frame.</summary>
     public IReadOnlyList<Renderer> DrawnRenderers => _sorted;
 
@@ -101,6 +107,8 @@ public sealed class RenderWorld : EngineModule
             return;
         }
 
+        var pixelHeight = cam.TargetTexture?.Height ?? Screen.Height;
+        PixelSize = pixelHeight > 0 ? 2f * cam.OrthographicSize / pixelHeight : 0f;
         ref var begin = ref list.Add(DrawKind.BeginWorld, cam);
         begin.Position = cam.Transform.Position.Xy();
         begin.OrthoSize = cam.OrthographicSize;

@@ -182,11 +182,20 @@ public sealed class EventSystem
             }
         }
 
+        // Called without a lambda: this runs every frame the pointer rests over something, and a closure a frame
+        // is garbage that piles up between collections.
         foreach (var old in _hovered)
         {
             if (!_nextHovered.Contains(old) && old.IsAlive && old is IPointerExitHandler exit)
             {
-                Call(old, () => exit.OnPointerExit(_data));
+                try
+                {
+                    exit.OnPointerExit(_data);
+                }
+                catch (Exception e)
+                {
+                    Log.Exception(e, "In " + old);
+                }
             }
         }
 
@@ -194,7 +203,14 @@ public sealed class EventSystem
         {
             if (!_hovered.Contains(now) && now is IPointerEnterHandler enter)
             {
-                Call(now, () => enter.OnPointerEnter(_data));
+                try
+                {
+                    enter.OnPointerEnter(_data);
+                }
+                catch (Exception e)
+                {
+                    Log.Exception(e, "In " + now);
+                }
             }
         }
 

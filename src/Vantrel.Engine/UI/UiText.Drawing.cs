@@ -60,16 +60,17 @@ public sealed partial class UiText
                 _ => r.XMax - w,
             };
             var y = top - i * lineHeight;
-            AddLine(list, font, _lines[i], glyphToLocal * Matrix3x2.CreateTranslation(x, y) * localToScreen, pixelSize);
+            var box = new Vector2(w, lineHeight) * axisScale;
+            AddLine(list, font, _lines[i], glyphToLocal * Matrix3x2.CreateTranslation(x, y) * localToScreen, pixelSize, box);
             if (_fauxBold)
             {
                 AddLine(list, font, _lines[i],
-                    glyphToLocal * Matrix3x2.CreateTranslation(x + FauxBoldOffset, y) * localToScreen, pixelSize);
+                    glyphToLocal * Matrix3x2.CreateTranslation(x + FauxBoldOffset, y) * localToScreen, pixelSize, box);
             }
         }
     }
 
-    private void AddLine(DrawList list, FontAsset font, string line, in Matrix3x2 lineToScreen, float size)
+    private void AddLine(DrawList list, FontAsset font, string line, in Matrix3x2 lineToScreen, float size, Vector2 box)
     {
         if (line.Length == 0)
         {
@@ -84,5 +85,19 @@ public sealed partial class UiText
         c.Position = lineToScreen.Translation;
         c.Rotation = MathF.Atan2(lineToScreen.M12, lineToScreen.M11) * Mathf.Rad2Deg;
         c.Color = DrawColor;
+
+        // Glyphs may reach a little past the line's box (overhangs, accents); the margin keeps the box around them.
+        var margin = new Vector2(size * 0.25f);
+        var lo = new Vector2(float.MaxValue);
+        var hi = new Vector2(float.MinValue);
+        ReadOnlySpan<Vector2> corners = [-margin, new(box.X + margin.X, -margin.Y), box + margin, new(-margin.X, box.Y + margin.Y)];
+        foreach (var corner in corners)
+        {
+            var p = Vector2.Transform(corner, lineToScreen);
+            lo = Vector2.Min(lo, p);
+            hi = Vector2.Max(hi, p);
+        }
+
+        c.Bounds = Rect.FromMinMax(lo, hi);
     }
 }

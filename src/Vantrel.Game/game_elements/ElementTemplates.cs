@@ -12,5 +12,12 @@ public static class ElementTemplates
         CellTemplates.Register();
         TeleportTemplates.Register();
         jumper.JumperTemplates.Register();
+        Lightnings.LightningTemplates.Register();
+        RotatorTemplates.Register();
+        SawGuardTemplates.Register();
+        SentinelElements.SentinelTemplates.Register();
+        SeekerTemplates.Register();
+        StickyPoisonTemplates.Register();
+        Press.PressTemplates.Register();
     }
 }

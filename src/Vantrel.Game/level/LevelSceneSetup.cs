@@ -60,8 +60,8 @@ public static class LevelSceneSetup
     // The extra step runs while the level is still inactive, so what it adds is set up before the first hook runs.
     private static void BuildLevel(Action<GameObject>? extra)
     {
-        // Floor elements draw over the tiles, walls and what stands on them over the floor elements.
-        SortingLayers.Define("Platform", "Wall");
+        // The named layers of switched-off outlines and of elements that draw over the level's own bands.
+        SortingLayers.Define(LevelSorting.PlatformLayer, LevelSorting.WallLayer);
 
         // Built inactive so that every reference is set before the first creation hook runs.
         var level = new GameObject("Level");

@@ -9,8 +9,6 @@ namespace Moravane.Vantrel.Player;
 // The timed effects of damage: the sticky hold; the screen and control effects and the freeze come with the effects.
 public sealed partial class Cat
 {
-    public const string VelcroSound = "Audio/TRapSFX/Velcro";
-
     /// <summary>
     /// A sticky tile or a sticky trap holds the cat until its puzzle is solved. A sticky tile has no record of its
     /// own: its puzzle is the plain one (arrows, a varying count), so the panel always has a record to draw.
@@ -19,7 +17,7 @@ public sealed partial class Cat
     {
         _stuck = true;
         levelUserInterface?.InStickyTile(stickyData ?? new StickyData());
-        AudioManager.Instance?.PlaySfx(VelcroSound, 1f);
+        AudioManager.Instance?.PlaySfx(AudioFile.Velcro, 1f);
     }
 
     /// <summary>The puzzle is solved: the cat is free.</summary>

@@ -18,9 +18,6 @@ namespace Moravane.Vantrel.Player;
 /// </summary>
 public sealed partial class Cat : Component, ILevelCat
 {
-    public const string StartSound = "Audio/SFXLevel/Start_level";
-    public const string TeleportSound = "Audio/SFXLevel/Teleport";
-
     /// <summary>How long the cat waits on the start cell before its start animation.</summary>
     public const float StartDelay = 1f;
 
@@ -130,7 +127,7 @@ public sealed partial class Cat : Component, ILevelCat
     {
         yield return new WaitSeconds(StartDelay);
         var startCell = levelController?.activeTilemap?.GetComponentInChildren<GameElements.StartCell>();
-        AudioManager.Instance?.PlaySfx(StartSound, 1f);
+        AudioManager.Instance?.PlaySfx(AudioFile.StartLevel, 1f);
         if (startCell != null)
         {
             yield return new WaitSeconds(startCell.StartAnimation());
@@ -188,7 +185,7 @@ public sealed partial class Cat : Component, ILevelCat
         }
 
         _catMover?.Mover?.TeleportTo(targetPosition);
-        AudioManager.Instance?.PlaySfx(TeleportSound, 1f);
+        AudioManager.Instance?.PlaySfx(AudioFile.Teleport, 1f);
         CatLog.Line("TeleportEDTo " + Transform.Position + "   to " + targetPosition);
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Moravane.Vantrel.Engine;
 using Moravane.Vantrel.GameElements.Data;
 using Moravane.Vantrel.GameElements;
+using Moravane.Vantrel.GameElements.Press;
 using Moravane.Vantrel.Level;
 using Moravane.Vantrel.Player.Resist;
 

@@ -11,8 +11,6 @@ namespace Moravane.Vantrel.Player;
 // The arrival steps, the fall check with its escapes, and the crumbling floor.
 public sealed partial class CellMover
 {
-    public const string IceSound = "Audio/SFXLevel/Ice_Block";
-
     private readonly Collider[] _arrivalHits = new Collider[4];
 
     /// <summary>The cat has reached its target: fall, ice, sticky tile, queued damage, crumbling floor, the report.</summary>
@@ -43,7 +41,7 @@ public sealed partial class CellMover
                 arrived = false;
                 if (Mode != CatMover.Mode.Ice)
                 {
-                    AudioManager.Instance?.PlaySfx(IceSound, 0.8f);
+                    AudioManager.Instance?.PlaySfx(AudioFile.IceBlock, 0.8f);
                 }
 
                 Mode = CatMover.Mode.Ice;

@@ -40,7 +40,7 @@ public sealed partial class CellMover
         if (cat?.platformCatcher == null && tilemap?.GetTile(cell) is IceTile && cat?.HasSkill(Skill.SkillList.IceWalkSkill) != true)
         {
             Mode = CatMover.Mode.Ice;
-            AudioManager.Instance?.PlaySfx(IceSound, 1f);
+            AudioManager.Instance?.PlaySfx(AudioFile.IceBlock, 1f);
             return;
         }
 

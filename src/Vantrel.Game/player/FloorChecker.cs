@@ -21,8 +21,6 @@ public class FloorChecker : Component
     public const string StickyTag = "Sticky";
     public const string BombTag = "Bomb";
     public const string FreezeTileName = "freeze";
-    public const string MineSound = "Audio/TRapSFX/mine";
-    public const string JumpSound = "Audio/SFXLevel/Arrows";
 
     /// <summary>The layer of jumper cells, which only the floor checker looks at.</summary>
     public const string JumperLayer = "Jumper";
@@ -105,7 +103,7 @@ public class FloorChecker : Component
         if (layer == _jumper && other.GetComponent<JumperElement>() is { } jumper)
         {
             _cat!.Jump(jumper.Offset, jumper.GetGridPosition());
-            AudioManager.Instance?.PlaySfx(JumpSound, 1f);
+            AudioManager.Instance?.PlaySfx(AudioFile.Arrows, 1f);
         }
 
         if (layer == _wall && _catMover!.walkingMode != CatMover.Mode.Fly)
@@ -170,7 +168,7 @@ public class FloorChecker : Component
             if (go.GetComponent<Bomb>() is { } bomb && bomb.GetPrefabData() is GameElements.data.DamagePrefabData data)
             {
                 _catMover!.AddDelayedDamage(data.damage, bomb);
-                AudioManager.Instance?.PlaySfx(MineSound, 1f);
+                AudioManager.Instance?.PlaySfx(AudioFile.Mine, 1f);
             }
         }
         else

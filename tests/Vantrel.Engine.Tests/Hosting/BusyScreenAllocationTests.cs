@@ -78,6 +78,7 @@ public sealed class BusyScreenAllocationTests : EngineTestBase
 
         var button = Ui.CreateObject("button", canvas.Transform).AddComponent<Button>();
         button.GameObject.AddComponent<Image>();
+        Ui.Rect(button.GameObject).AnchoredPosition = new Vector2(0, 500);
         var mask = Ui.CreateObject("list", canvas.Transform);
         Ui.Rect(mask).SizeDelta = new Vector2(300, 200);
         mask.AddComponent<Image>();
@@ -119,6 +120,16 @@ public sealed class BusyScreenAllocationTests : EngineTestBase
                 Host.Engine.RunFrame(1f / 60f);
             }
 
+            Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        });
+        Host.Step("the finger lifted and resting over the button (the pointer hovering it) allocates nothing either", () =>
+        {
+            var onButton = Ui.Rect(GameObject.Find("button")!).LocalToScreen(Vector2.Zero);
+            Host.Engine.Input.SetPointer(onButton, false);
+            Host.RunFrames(3);
+            Assert.Equal("button", Host.Engine.Module<UiModule>().Raycast(onButton)?.GameObject.Name);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            Host.RunFrames(120);
             Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         });
     }

@@ -84,12 +84,13 @@ public sealed class SpriteGeometryTests : RenderTestBase
             line.EndColor = Color.Blue;
             Host.RunFrame();
         });
-        Host.Step("two segments; edges at half the width; colours at the ends and halfway", () =>
+        Host.Step("edges at half the width; colours at the ends and halfway", () =>
         {
             var v = VerticesOf(line);
-            Assert.Equal(12, v.Count);
-            Assert.Equal(0.25f, v.Where(x => x.Position.X == 0f).Max(x => x.Position.Y), 4);
-            Assert.Equal(-0.05f, v.Where(x => MathF.Abs(x.Position.X - 4f) < 1e-4f).Min(x => x.Position.Y), 4);
+            Assert.True(HasEdgePoint(v, new Vector2(0f, 0.25f)));
+            Assert.True(HasEdgePoint(v, new Vector2(0f, -0.25f)));
+            Assert.True(HasEdgePoint(v, new Vector2(4f, -0.05f)));
+            Assert.DoesNotContain(v, x => x.Color.A > 0f && MathF.Abs(x.Position.Y) > 0.25f);
             Assert.Equal(Color.Red, v.First(x => x.Position.X == 0f).Color);
             Assert.Equal(Color.Blue, v.First(x => MathF.Abs(x.Position.X - 4f) < 1e-4f).Color);
             Assert.Equal(0.5f, v.First(x => MathF.Abs(x.Position.X - 2f) < 1e-4f).Color.R, 4);
@@ -100,8 +101,42 @@ public sealed class SpriteGeometryTests : RenderTestBase
             line.Width = 1f;
             Host.RunFrame();
             var v = VerticesOf(line);
-            Assert.Contains(v, x => Vector2.Distance(x.Position, new Vector2(2.5f, -0.5f)) < 1e-4f);
-            Assert.Contains(v, x => Vector2.Distance(x.Position, new Vector2(1.5f, 0.5f)) < 1e-4f);
+            Assert.True(HasEdgePoint(v, new Vector2(2.5f, -0.5f)));
+            Assert.True(HasEdgePoint(v, new Vector2(1.5f, 0.5f)));
         });
     }
+
+    [Fact]
+    public void LineEdgesFadeOverOnePixelOfTheView()
+    {
+        LineRenderer line = null!;
+        Host.Step("a level line 0.5 wide under a camera showing 10 units over 960 pixels", () =>
+        {
+            MainCamera.OrthographicSize = 5f;
+            line = new GameObject("line").AddComponent<LineRenderer>();
+            line.SetPositions([new Vector3(-1, 0, 0), new Vector3(1, 0, 0)]);
+            line.Width = 0.5f;
+            Host.RunFrame();
+        });
+        Host.Step("the full colour ends half a pixel inside each edge, the clear fringe half a pixel outside", () =>
+        {
+            const float pixel = 10f / 960f;
+            var v = VerticesOf(line);
+            Assert.Equal(0.25f - pixel / 2f, v.Where(x => x.Color.A == 1f).Max(x => x.Position.Y), 5);
+            Assert.Equal(0.25f + pixel / 2f, v.Where(x => x.Color.A == 0f).Max(x => x.Position.Y), 5);
+            Assert.Equal(-0.25f - pixel / 2f, v.Where(x => x.Color.A == 0f).Min(x => x.Position.Y), 5);
+        });
+        Host.Step("a line thinner than a pixel fades instead of growing", () =>
+        {
+            line.Width = 10f / 960f / 4f;
+            Host.RunFrame();
+            var v = VerticesOf(line);
+            Assert.Equal(0.25f, v.Max(x => x.Color.A), 3);
+        });
+    }
+
+    /// <summary>True when some coloured vertex and some clear one (a soft edge's two sides) have their middle at p.</summary>
+    private static bool HasEdgePoint(List<DrawVertex> v, Vector2 p) =>
+        v.Where(a => a.Color.A > 0f).Any(a => v.Where(b => b.Color.A == 0f)
+            .Any(b => Vector2.Distance((a.Position + b.Position) / 2f, p) < 1e-4f));
 }

@@ -1,7 +1,4 @@
-using System.Buffers.Binary;
-using System.IO.Compression;
 using System.Numerics;
-using System.Text;
 using Moravane.Vantrel.Engine;
 
 namespace Moravane.Vantrel.Engine.Tests.UI;
@@ -35,33 +32,7 @@ public sealed class PngAlphaTests : EngineTestBase
             raw.WriteByte((byte)(Pixels[8 + x] - pred));
         }
 
-        var z = new MemoryStream();
-        using (var zs = new ZLibStream(z, CompressionLevel.Optimal, leaveOpen: true))
-        {
-            zs.Write(raw.ToArray());
-        }
-
-        var png = new MemoryStream();
-        png.Write([137, 80, 78, 71, 13, 10, 26, 10]);
-        void Chunk(string kind, byte[] body)
-        {
-            var len = new byte[4];
-            BinaryPrimitives.WriteInt32BigEndian(len, body.Length);
-            png.Write(len);
-            png.Write(Encoding.ASCII.GetBytes(kind));
-            png.Write(body);
-            png.Write(new byte[4]);
-        }
-
-        var ihdr = new byte[13];
-        BinaryPrimitives.WriteInt32BigEndian(ihdr, 2);
-        BinaryPrimitives.WriteInt32BigEndian(ihdr.AsSpan(4), 2);
-        ihdr[8] = 8;
-        ihdr[9] = 6;
-        Chunk("IHDR", ihdr);
-        Chunk("IDAT", z.ToArray());
-        Chunk("IEND", []);
-        return png.ToArray();
+        return Assets.TestPng.FromRows(2, 2, raw.ToArray());
     }
 
     [Fact]

@@ -175,4 +175,29 @@ public sealed class CatTileTests : GameTestBase
             Assert.NotNull(run.Base.GetTile(new Vector3Int(-5, 5, 0)));
         });
     }
+
+    [Fact]
+    public void A_floor_crumbling_when_the_cat_dies_is_rebuilt_whole_and_stays_after_the_old_crumble_would_have_ended()
+    {
+        _content.Block("rebuilt", 8, Cells((0, 2, 'c')));
+        var run = new CatRun(Host, "rebuilt", CatIds.Zeriz).Started();
+
+        // No death figure: the respawn comes half a second after the hit, before the crumble would end.
+        run.Cat.Animator!.disconnectDeath = null;
+        var cell = new Vector3Int(0, 2, 0);
+        Host.Step("on the crumbling floor, the cat is hit at once: it dies and the level is rebuilt", () =>
+        {
+            run.Press(KeyCode.Up);
+            Assert.IsNotType<TemporaryTile>(run.Base.GetTile(cell));
+            run.Cat.KillPlayer(new Damage(DamageType.Red, 1f, Damage.Assassin.Cannon));
+            Host.RunUntil(() => run.Cat.CatState == Cat.State.Normal, 300, "respawned");
+            Host.RunUntil(() => !run.Builder.Rebuilding, 300, "rebuilt");
+        });
+        Host.Step("the rebuilt floor is whole, and the old crumble's end leaves it so", () =>
+        {
+            Assert.IsType<TemporaryTile>(run.Base.GetTile(cell));
+            Host.RunSeconds(1.5f);
+            Assert.IsType<TemporaryTile>(run.Base.GetTile(cell));
+        });
+    }
 }

@@ -4,8 +4,11 @@ using Moravane.Vantrel.Foundation.Cats;
 using Moravane.Vantrel.GameElements;
 using Moravane.Vantrel.GameElements.jumper;
 using Moravane.Vantrel.GameElements.data;
+using Moravane.Vantrel.GameElements.Data;
+using Moravane.Vantrel.GameElements.Press;
 using Moravane.Vantrel.Level;
 using Moravane.Vantrel.Player;
+using Moravane.Vantrel.Player.Resist;
 
 namespace Moravane.Vantrel.Tests.Player;
 
@@ -168,6 +171,23 @@ public sealed class CatTransportTests : GameTestBase
             var death = run.Cat.GameObject.GetComponentsInChildren<SkeletonAnimation>().FirstOrDefault(s => s.Name == "PressDeath");
             Assert.Equal("Zeriz" + figure, death?.AnimationState?.GetCurrent(0)?.Animation.Name);
         });
+    }
+
+    [Fact]
+    public void A_death_figure_without_the_animation_asked_for_still_ends_in_a_respawn()
+    {
+        _content.Block("bare", 8, Cells());
+        Templates.Register("Test/BareDeath", p =>
+        {
+            var go = new GameObject("BareDeath", p);
+            go.AddComponent<SkeletonAnimation>().SkeletonDataPath = TestRigs.Write(_content, "BareDeath", "Idle");
+            return go;
+        });
+        var run = new CatRun(Host, "bare", CatIds.Zeriz).Started();
+        run.Cat.Animator!.compressionDeath = "Test/BareDeath";
+        run.Cat.KillPlayer(new Damage(DamageType.Compression, 1f, Damage.Assassin.PressSphere) { info = Damage.Horizontal });
+        Host.RunUntil(() => run.Cat.CatState == Cat.State.Normal, 300, "respawned");
+        Assert.Contains(Logged, l => l.level == LogLevel.Warning && l.message.Contains("ZerizPressFront"));
     }
 }
 

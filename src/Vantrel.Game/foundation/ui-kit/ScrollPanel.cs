@@ -25,12 +25,13 @@ public sealed class ScrollPanel : Component, IBeginDragHandler, IDragHandler, IE
 
     public Transform? Content => _scrollingContent;
 
-    protected override void Start()
+    protected override void Start() => Find();
+
+    /// <summary>The frame (this object's rectangle) is sized by its owner; the content is the child "Panel".</summary>
+    private void Find()
     {
-        _container = Ui.Rect(GameObject);
-        _scrollingContent = Transform.Find("Panel");
-        var parentY = Transform.Parent is RectTransform p ? p.AnchoredPosition.Y : 0f;
-        _container.SetSizeWithCurrentAnchors(1, CanvasScale.CanvasHeight() + parentY + Transform.LocalPosition.Y);
+        _container ??= Ui.Rect(GameObject);
+        _scrollingContent ??= Transform.Find("Panel");
     }
 
     public void OnBeginDrag(PointerEventData eventData)
@@ -62,9 +63,11 @@ public sealed class ScrollPanel : Component, IBeginDragHandler, IDragHandler, IE
     /// <summary>Scrolls the list to a height (waiting for the panel to start first), then keeps it in bounds.</summary>
     public IEnumerator MoveTo(float y)
     {
+        Find();
         while (_scrollingContent == null)
         {
             yield return null;
+            Find();
         }
 
         _scrollingContent.TweenMoveLocalY(y, 0.5f).SetEase(Ease.OutBack).OnComplete(CheckBounds);
@@ -72,20 +75,21 @@ public sealed class ScrollPanel : Component, IBeginDragHandler, IDragHandler, IE
 
     private void CheckBounds()
     {
+        Find();
         if (!_enabled || _scrollingContent == null || _container == null)
         {
             return;
         }
 
         var y = _scrollingContent.LocalPosition.Y;
-        var h = ContentHeight - _container.Size.Y;
-        // Both checks read the release position: content shorter than the frame and pulled down gets both springs.
+
+        // Content shorter than the frame rests at the top.
+        var h = MathF.Max(0f, ContentHeight - _container.Size.Y);
         if (y < 0f)
         {
             _scrollingContent.TweenMoveLocalY(0f, 0.5f).SetEase(Ease.OutBack);
         }
-
-        if (y > h)
+        else if (y > h)
         {
             _scrollingContent.TweenMoveLocalY(h, 0.5f).SetEase(Ease.OutBack);
         }

@@ -62,8 +62,7 @@ public static class CannonTemplates
         go.AddComponent<BoxCollider>().Size = new Vector2(0.8f, 0.8f);
         var view = new GameObject("view", go.Transform).AddComponent<SkeletonAnimation>();
         view.SkeletonDataPath = skeleton;
-        view.SortingLayerName = "Wall";
-        view.SortingOrder = 2;
+        view.SortingOrder = LevelSorting.Elements;
         go.AddComponent<ObjectPooling>();
         return go;
     }
@@ -73,8 +72,8 @@ public static class CannonTemplates
         var go = new GameObject("Bullet", parent) { Layer = Layers.Add(CatLayers.DEADLY) };
         var sprite = new GameObject("sprite", go.Transform).AddComponent<SpriteRenderer>();
         sprite.Sprite = Resources.Load<Sprite>("Sprites/elements/Bullet/" + colour);
-        sprite.SortingLayerName = "Wall";
-        sprite.SortingOrder = 1;
+        // Under the cannon's body, so that a shot leaves from beneath its dome.
+        sprite.SortingOrder = LevelSorting.Elements - 1;
         var body = go.AddComponent<Rigidbody>();
         body.GravityScale = 0f;
         var hit = go.AddComponent<CircleCollider>();
@@ -110,8 +109,7 @@ public static class CannonTemplates
             ps.TextureSheet.AddSprite(spark);
         }
 
-        ps.SortingLayerName = "Wall";
-        ps.SortingOrder = 3;
+        ps.SortingOrder = LevelSorting.Elements + 1;
         return go;
     }
 }

@@ -29,8 +29,7 @@ public static class WalkingCannonTemplates
         go.SetActive(false);
         var view = new GameObject("view", go.Transform).AddComponent<SkeletonAnimation>();
         view.SkeletonDataPath = Skeleton;
-        view.SortingLayerName = "Wall";
-        view.SortingOrder = 2;
+        view.SortingOrder = LevelSorting.Elements;
         view.Transform.LocalScale = new Vector3(ViewScale, ViewScale, 1f);
         var body = new GameObject("body", go.Transform) { Layer = Layers.Add(CatLayers.DEADLY) };
         var hit = body.AddComponent<CircleCollider>();

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Moravane.Vantrel.Engine;
 using Moravane.Vantrel.GameElements.Coins;
-using Moravane.Vantrel.GameElements.WeakWallElement;
 using Moravane.Vantrel.Level;
 using Moravane.Vantrel.LevelConstructor;
 
@@ -135,13 +134,6 @@ public static class CellTemplates
         Trigger(go, 0.8f);
         go.AddComponent<ActiveInterior>();
         return go;
-    }
-
-    /// <summary>Gives a breakable data wall its view: the rig under a child and the animator beside the wall.</summary>
-    public static WeakWallAnimator AddWeakWallView(GameObject wall, int sortingOrder = LevelSorting.Elements)
-    {
-        View(wall, "WeakWall", sortingOrder);
-        return wall.AddComponent<WeakWallAnimator>();
     }
 
     private static GameObject Root(string name, Transform? parent)

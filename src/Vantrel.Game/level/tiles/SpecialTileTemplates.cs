@@ -22,11 +22,10 @@ public static class SpecialTileTemplates
     public const int GlassFrames = 6;
     public const float GlassBreakSeconds = 0.6f;
 
-    // Cell objects lying on the floor draw over the floor tiles and under the elements.
-    private const int FloorObjects = 4;
-
-    // Walls placed as objects draw with the wall tiles' band, over the floor objects.
-    private const int WallObjects = 5;
+    // Drawn right over the tilemaps and under every element, from the same atlas as the tiles, so a frame of the
+    // level keeps its few texture changes: the glass floors and marks on the floor, then the data walls.
+    private const int FloorObjects = 2;
+    private const int WallObjects = 3;
 
     public static void Register()
     {

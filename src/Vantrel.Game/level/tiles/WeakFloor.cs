@@ -11,8 +11,6 @@ namespace Moravane.Vantrel.Level.Tiles;
 /// </summary>
 public class WeakFloor : AbstractFlagHolder
 {
-    public const string BreakSound = "Audio/SFXLevel/Glass_Block";
-
     /// <summary>The cat's fall check handed over by its floor checker; false: not called on arrival.</summary>
     public delegate bool Callback(bool fromCellReached);
 
@@ -72,7 +70,7 @@ public class WeakFloor : AbstractFlagHolder
             _animator.Play(0);
         }
 
-        AudioManager.Instance?.PlaySfx(BreakSound, 1f);
+        AudioManager.Instance?.PlaySfx(AudioFile.GlassBlock, 1f);
         StartSequence(Break(duration));
     }
 

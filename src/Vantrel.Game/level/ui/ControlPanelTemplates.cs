@@ -15,6 +15,9 @@ public static class ControlPanelTemplates
     /// <summary>The centre of the arrows' cross and of the pad, in canvas units from the screen's centre.</summary>
     public static readonly Vector2 ControlCentre = new(0f, -470f);
 
+    /// <summary>How far the pad's segments stand from its centre.</summary>
+    private const float PadReach = 112f;
+
     // Arrow images point up; turned counter-clockwise they point left, down and right.
     private static readonly (string name, float rotation, Vector2 offset)[] Arrows =
     [
@@ -82,7 +85,7 @@ public static class ControlPanelTemplates
         foreach (var (name, rotation, offset) in Arrows)
         {
             var segment = Ui.CreateObject(name, pad.Transform);
-            segment.Transform.LocalPosition = (offset * 0.62f).ToVector3();
+            segment.Transform.LocalPosition = (Vector2.Normalize(offset) * PadReach).ToVector3();
             Ui.Rect(segment).SizeDelta = new Vector2(130f, 130f);
             var face = Picture("segment", segment.Transform, "pad_segment", Vector2.Zero, raycast: true);
             face.Transform.LocalRotation = rotation;

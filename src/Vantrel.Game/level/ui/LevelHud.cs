@@ -13,6 +13,9 @@ public static class LevelHud
     public const string HeaderFolder = "Sprites/ui/Level/Header/";
     public const string PauseFolder = "Sprites/ui/Level/Pause/";
 
+    /// <summary>The distance between the coin and gate capsules of the header.</summary>
+    private const float CounterPitch = 120f;
+
     /// <summary>Builds the interface under a new root canvas; the controller gets its panels.</summary>
     public static LevelUserInterface Build(LevelController controller)
     {
@@ -54,11 +57,20 @@ public static class LevelHud
         header.starFull = Resources.Load<Sprite>(HeaderFolder + "star_full");
         header.starImages = [.. Enumerable.Range(0, 3).Select(i =>
             Picture("star" + i, t, HeaderFolder + "star_empty", new Vector2(-172f + i * 60f, -26f)))];
-        header.gateImageLabel = Picture("gateImage", t, HeaderFolder + "gate", new Vector2(50f, 2f)).GameObject;
-        header.gateCounterText = Counter("gateCounterText", t, new Vector2(104f, 0f), 54f);
-        header.coinsImageLabel = Picture("coinsImage", t, ImagesFactory.CoinsFolder + "Coin", new Vector2(154f, 2f)).GameObject;
-        header.coinsImageLabel.Transform.LocalScale = new Vector3(0.8f, 0.8f, 1f);
-        header.coinsText = Counter("coinsText", t, new Vector2(212f, 0f), 76f);
+        // Coins, then gates, in capsules a quarter of the counters' width apart: outside the endless trial the gates
+        // are hidden and the coins move into their place.
+        var counters = Ui.CreateObject("counters", t);
+        Ui.Rect(counters).SizeDelta = new Vector2(CounterPitch * 4f, 80f);
+        counters.Transform.LocalPosition = new Vector3(140f, 0f, 0f);
+        var coins = Picture("coinsImage", counters.Transform, HeaderFolder + "capsule", new Vector2(-CounterPitch / 2f, 0f));
+        var coinIcon = Picture("coinIcon", coins.Transform, ImagesFactory.CoinsFolder + "Coin", new Vector2(-32f, 2f));
+        coinIcon.Transform.LocalScale = new Vector3(0.75f, 0.75f, 1f);
+        header.coinsImageLabel = coins.GameObject;
+        header.coinsText = Counter("coinsText", counters.Transform, new Vector2(-CounterPitch / 2f + 22f, 0f), 62f);
+        var gates = Picture("gateImage", counters.Transform, HeaderFolder + "capsule", new Vector2(CounterPitch / 2f, 0f));
+        Picture("gateIcon", gates.Transform, HeaderFolder + "gate", new Vector2(-32f, 2f)).Transform.LocalScale = new Vector3(0.8f, 0.8f, 1f);
+        header.gateImageLabel = gates.GameObject;
+        header.gateCounterText = Counter("gateCounterText", counters.Transform, new Vector2(CounterPitch / 2f + 22f, 0f), 62f);
         var pause = ButtonsFactory.GetButtonFromImages(HeaderFolder + "pause", HeaderFolder + "pause_press", t);
         pause.Name = "settingsButton";
         pause.Transform.LocalPosition = new Vector3(302f, 2f, 0f);

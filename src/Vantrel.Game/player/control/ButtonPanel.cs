@@ -93,6 +93,7 @@ public abstract class ButtonPanel : AbstractControlPanel
                 if (_downUps[index] is { } button)
                 {
                     button.pressed = true;
+                    button.ShowHeld(true);
                 }
 
                 Pressed(direction);
@@ -110,6 +111,7 @@ public abstract class ButtonPanel : AbstractControlPanel
                 if (_downUps[index] is { } button)
                 {
                     button.pressed = false;
+                    button.ShowHeld(false);
                 }
 
                 ButtonUppedAction(null);

@@ -38,6 +38,9 @@ public abstract class PressButton : Component, IPointerDownHandler, IPointerUpHa
         }
     }
 
+    /// <summary>Shows the pressed or the normal look (a key held for the button shows it pressed too).</summary>
+    public void ShowHeld(bool isPressed) => ShowPressed(isPressed);
+
     /// <summary>Shows the pressed or the normal look.</summary>
     protected abstract void ShowPressed(bool isPressed);
 

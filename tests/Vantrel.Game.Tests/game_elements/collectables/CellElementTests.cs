@@ -6,6 +6,7 @@ using Moravane.Vantrel.GameElements.Coins;
 using Moravane.Vantrel.GameElements.WeakWallElement;
 using Moravane.Vantrel.Level;
 using Moravane.Vantrel.Level.Currency;
+using Moravane.Vantrel.LevelConstructor;
 
 namespace Moravane.Vantrel.Tests.GameElements.Collectables;
 
@@ -43,6 +44,9 @@ public sealed class CellElementTests : GameTestBase
             GateManager.GatePassed(new Vector3Int(0, i * 10, 0));
         }
     }
+
+    // The data wall's template: the wall and its view, not handed any data.
+    private static GameObject DataWall() => GameObject.Instantiate(LevelBuilder.PrefabsFolder + "WeakWall");
 
     // Something that is not the cat moves onto a point for a few frames.
     private void Touch(string name, Vector3 at)
@@ -223,11 +227,8 @@ public sealed class CellElementTests : GameTestBase
     [InlineData(0f, 0f, "brakeDown")]
     public void A_data_wall_breaks_toward_the_blows_larger_axis(float x, float y, string expected)
     {
-        var wall = new GameObject("wall");
-        wall.SetActive(false);
-        var view = CellTemplates.AddWeakWallView(wall);
-        wall.SetActive(true);
-        var seconds = view.Brake(new Vector3(x, y, 0f));
+        var wall = DataWall();
+        var seconds = wall.GetComponent<WeakWallAnimator>()!.Brake(new Vector3(x, y, 0f));
         Assert.Equal(expected, wall.GetComponentInChildren<SkeletonAnimation>()!.AnimationState!.GetCurrent(0)!.Animation.Name);
         Assert.Equal(wall.GetComponentInChildren<SkeletonAnimation>()!.Data!.FindAnimation(expected)!.Duration, seconds);
     }
@@ -235,10 +236,8 @@ public sealed class CellElementTests : GameTestBase
     [Fact]
     public void A_data_walls_half_broken_look_is_the_crack_held_at_its_end()
     {
-        var wall = new GameObject("wall");
-        wall.SetActive(false);
-        var view = CellTemplates.AddWeakWallView(wall);
-        wall.SetActive(true);
+        var wall = DataWall();
+        var view = wall.GetComponent<WeakWallAnimator>()!;
         view.SetHalfBreak();
         var entry = wall.GetComponentInChildren<SkeletonAnimation>()!.AnimationState!.GetCurrent(0)!;
         Assert.Equal((WeakWallAnimator.HitAnimationName, 0f, entry.Duration), (entry.Animation.Name, entry.TimeScale, entry.TrackTime));

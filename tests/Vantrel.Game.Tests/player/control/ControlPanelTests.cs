@@ -72,6 +72,24 @@ public sealed class ControlPanelTests : GameTestBase
         Assert.Equal(2, presses);
     }
 
+    [Fact]
+    public void A_listener_that_removes_itself_on_a_press_does_not_keep_the_others_from_hearing_it()
+    {
+        var f = new PanelFixture(Host, LevelInterfaceTemplates.PadPanel);
+        var heard = new List<string>();
+        Action<AbstractControlPanel.Direction>? ice = null;
+        ice = _ =>
+        {
+            heard.Add("ice");
+            f.Panel.RemoveBlockedListener(ice!);
+        };
+        f.Panel.AddBlockedListener(ice);
+        f.Panel.AddBlockedListener(_ => heard.Add("counter"));
+        f.Panel.Pressed(AbstractControlPanel.Direction.Up);
+        f.Panel.Pressed(AbstractControlPanel.Direction.Up);
+        Assert.Equal(["ice", "counter", "counter"], heard);
+    }
+
     [Theory]
     [MemberData(nameof(Schemes))]
     public void Blocked_input_holds_the_directions_back_without_dropping_them(string template)

@@ -1,0 +1,156 @@
+using System.Numerics;
+using Moravane.Vantrel.Engine;
+
+namespace Moravane.Vantrel.Engine.Tests.Assets;
+
+[Collection("engine")]
+public sealed class SpriteAtlasTests : EngineTestBase
+{
+    private readonly ContentFolder _content = new();
+
+    public override void Dispose()
+    {
+        _content.Dispose();
+        base.Dispose();
+    }
+
+    private void WritePicture(string path, int w, int h, byte tag) =>
+        _content.Write(path, TestPng.Encode(w, h, TestPng.Pattern(w, h, tag)));
+
+    private static void AssertShowsPattern(Sprite s, byte tag)
+    {
+        var r = s.PixelRect;
+        for (var y = 0; y < (int)r.Height; y++)
+        {
+            for (var x = 0; x < (int)r.Width; x++)
+            {
+                Assert.Equal(Color.FromBytes((byte)x, (byte)y, tag, 255), s.Texture.GetPixel((int)r.X + x, (int)r.Y + y));
+            }
+        }
+    }
+
+    [Fact]
+    public void EverySpritesRegionAndPivotSurvivePacking()
+    {
+        Sprite a = null!, b = null!;
+        Host.Step("two pictures under one folder of Sprites, one deeper and with a sidecar; packing on", () =>
+        {
+            WritePicture("Sprites/kit/a.png", 20, 12, 1);
+            WritePicture("Sprites/kit/deep/b.png", 8, 30, 2);
+            _content.Write("Sprites/kit/deep/b.sprite.json", """{ "pivot": [0.25, 0], "pixelsPerUnit": 64, "border": [2, 3, 2, 3] }""");
+            Host.Engine.Atlases.Enabled = true;
+            a = Resources.Load<Sprite>("Sprites/kit/a")!;
+            b = Resources.Load<Sprite>("Sprites/kit/deep/b")!;
+        });
+        Host.Step("one page for both, neither the picture's own file", () =>
+        {
+            Assert.Same(a.Texture, b.Texture);
+            Assert.Null(a.Texture.FilePath);
+            Assert.False(a.PixelRect.Overlaps(b.PixelRect));
+        });
+        Host.Step("each keeps its size, pivot, scale and border", () =>
+        {
+            Assert.Equal(new Vector2(20, 12), a.PixelRect.Size);
+            Assert.Equal((new Vector2(0.5f, 0.5f), 100f), (a.Pivot, a.PixelsPerUnit));
+            Assert.Equal(new Vector2(8, 30), b.PixelRect.Size);
+            Assert.Equal((new Vector2(0.25f, 0f), 64f, new Vector4(2, 3, 2, 3)), (b.Pivot, b.PixelsPerUnit, b.Border));
+            Assert.Equal(new Vector2(8 / 64f, 30 / 64f), b.Size);
+        });
+        Host.Step("the page shows each picture pixel for pixel in its region", () =>
+        {
+            AssertShowsPattern(a, 1);
+            AssertShowsPattern(b, 2);
+        });
+        Host.Step("around a picture lies its own wrapped copy, so filtering at its edge reads what its own texture would", () =>
+        {
+            var r = a.PixelRect;
+            Assert.Equal(Color.FromBytes(19, 0, 1, 255), a.Texture.GetPixel((int)r.X - 1, (int)r.Y));
+            Assert.Equal(Color.FromBytes(0, 11, 1, 255), a.Texture.GetPixel((int)r.X, (int)r.Y - 1));
+            Assert.Equal(Color.FromBytes(0, 0, 1, 255), a.Texture.GetPixel((int)r.XMax, (int)r.YMax));
+        });
+        Host.Step("regions start on multiples of 16, so their mip levels line up with the page's", () =>
+        {
+            Assert.Equal(0, a.PixelRect.X % 16);
+            Assert.Equal(0, a.PixelRect.Y % 16);
+            Assert.Equal(0, b.PixelRect.X % 16);
+            Assert.Equal(0, b.PixelRect.Y % 16);
+        });
+    }
+
+    [Fact]
+    public void ASpriteTooLargeForAnAtlasStaysOnItsOwnTexture()
+    {
+        Host.Step("a picture wider than 1024 pixels beside a small one, a loose one, one of another folder", () =>
+        {
+            WritePicture("Sprites/kit/huge.png", 1100, 4, 3);
+            WritePicture("Sprites/kit/small.png", 4, 4, 4);
+            WritePicture("Sprites/Loose.png", 6, 6, 5);
+            WritePicture("Sprites/other/c.png", 10, 10, 6);
+            Host.Engine.Atlases.Enabled = true;
+        });
+        Host.Step("the large one is its file's own texture, whole", () =>
+        {
+            var huge = Resources.Load<Sprite>("Sprites/kit/huge")!;
+            Assert.EndsWith("huge.png", huge.Texture.FilePath);
+            Assert.Equal(new Rect(0, 0, 1100, 4), huge.PixelRect);
+            Assert.Equal((Vector2.Zero, Vector2.One), (huge.UvMin, huge.UvMax));
+            Assert.NotSame(huge.Texture, Resources.Load<Sprite>("Sprites/kit/small")!.Texture);
+        });
+        Host.Step("a picture straight under Sprites keeps its own texture; another folder has its own page", () =>
+        {
+            Assert.EndsWith("Loose.png", Resources.Load<Sprite>("Sprites/Loose")!.Texture.FilePath);
+            var c = Resources.Load<Sprite>("Sprites/other/c")!;
+            Assert.Null(c.Texture.FilePath);
+            Assert.NotSame(c.Texture, Resources.Load<Sprite>("Sprites/kit/small")!.Texture);
+            AssertShowsPattern(c, 6);
+        });
+    }
+
+    [Fact]
+    public void WithPackingOffEverySpriteKeepsItsOwnTexture()
+    {
+        Host.Step("a picture in an atlas folder, packing left off (the headless host)", () => WritePicture("Sprites/kit/a.png", 20, 12, 1));
+        Host.Step("its own file, whole", () =>
+        {
+            var a = Resources.Load<Sprite>("Sprites/kit/a")!;
+            Assert.EndsWith("a.png", a.Texture.FilePath);
+            Assert.Equal(new Rect(0, 0, 20, 12), a.PixelRect);
+        });
+    }
+
+    public static TheoryData<(int, int)[]> PackedSizes => new()
+    {
+        { [(128, 128), (128, 128), (48, 64), (96, 96), (1, 1)] },
+        { Enumerable.Repeat((128, 128), 200).ToArray() },
+        { [(1024, 1024), (1024, 1024), (1024, 1024), (1025, 8), (8, 1025), (600, 720), (3, 5)] },
+        { Enumerable.Range(1, 60).Select(i => (i * 7 % 300 + 1, i * 13 % 200 + 1)).ToArray() },
+    };
+
+    [Theory]
+    [MemberData(nameof(PackedSizes))]
+    public void PackedPicturesNeverShareRoomAndStayOnTheirPage((int, int)[] sizes)
+    {
+        var (placements, pages) = AtlasPacker.Pack(sizes);
+        var cells = new List<(int page, Rect cell)>();
+        for (var i = 0; i < sizes.Length; i++)
+        {
+            var (w, h) = sizes[i];
+            if (w > AtlasPacker.MaxSide || h > AtlasPacker.MaxSide)
+            {
+                Assert.Null(placements[i]);
+                continue;
+            }
+
+            var at = placements[i]!.Value;
+            const int pad = AtlasPacker.Padding;
+            var cell = new Rect(at.X - pad, at.Y - pad, w + 2 * pad, h + 2 * pad);
+            var (pw, ph) = pages[at.Page];
+            Assert.True(cell.X >= 0 && cell.Y >= 0 && cell.XMax <= pw && cell.YMax <= ph && pw <= 2048 && ph <= 2048);
+            Assert.Equal((0, 0), (at.X % 16, at.Y % 16));
+            Assert.DoesNotContain(cells, o => o.page == at.Page && o.cell.Overlaps(cell));
+            cells.Add((at.Page, cell));
+        }
+
+        Assert.Equal(placements, AtlasPacker.Pack(sizes).placements);
+    }
+}
