@@ -12,6 +12,7 @@ public static class ElementTemplates
         CellTemplates.Register();
         TeleportTemplates.Register();
         jumper.JumperTemplates.Register();
+        SeekerFlyTemplates.Register();
         Lightnings.LightningTemplates.Register();
         RotatorTemplates.Register();
         SawGuardTemplates.Register();

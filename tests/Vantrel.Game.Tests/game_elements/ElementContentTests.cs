@@ -2,6 +2,9 @@ using Moravane.Vantrel.Base.Map;
 using Moravane.Vantrel.Engine;
 using Moravane.Vantrel.GameElements;
 using Moravane.Vantrel.GameElements.Cannons;
+using Moravane.Vantrel.GameElements.Data;
+using Moravane.Vantrel.GameElements.SeekerElement;
+using Moravane.Vantrel.Player.Resist;
 using Moravane.Vantrel.GameElements.Cannons.CannonMultiBarrel;
 using Moravane.Vantrel.GameElements.data;
 using Moravane.Vantrel.GameElements.Transport;
@@ -25,6 +28,7 @@ public sealed class ElementContentTests : GameTestBase
         { "jumpers", "Jumper", Every },
         { "multi-barrel cannons", "CannonMB", Higher },
         { "walking cannons", "CannonWalkedDirected", Higher },
+        { "flying seekers", "SeekerFly", [1, 2, 3, 4] },
     };
 
     [Theory]
@@ -47,6 +51,23 @@ public sealed class ElementContentTests : GameTestBase
 
         Assert.Contains(Enum.GetValues<MapPoint.Ids>(), id => Raid.GetRaid(id).levelBlocks
             .Any(b => b.activeTilemap.Any(c => c.unitName!.StartsWith(templatePrefix, StringComparison.Ordinal))));
+    }
+
+    /// <summary>The cell objects that every kind of block has; anything else is a hazard or a mechanism.</summary>
+    private static readonly HashSet<string> CellObjects = new(StringComparer.Ordinal)
+    {
+        "StartCell", "FinishCell", "LevelGate", "Coin", "CoinStorage", "ExperienceCoin", "WallLight", "Bridge", "WeakWall",
+    };
+
+    [Fact]
+    public void Every_raid_places_a_hazard_or_a_mechanism_somewhere_along_its_way()
+    {
+        foreach (var id in Enum.GetValues<MapPoint.Ids>())
+        {
+            var raid = Raid.GetRaid(id);
+            Assert.True(raid.levelBlocks.SelectMany(b => b.activeTilemap).Any(c => !CellObjects.Contains(c.unitName!)),
+                id + " holds nothing but tiles and cell objects");
+        }
     }
 
     private static List<LevelBlock> AllBlocks()
@@ -119,7 +140,7 @@ public sealed class ElementContentTests : GameTestBase
     }
 
     [Fact]
-    public void The_rigs_carry_every_animation_slot_and_path_the_teleports_and_the_walking_cannon_use()
+    public void The_rigs_carry_every_animation_slot_and_path_the_teleports_the_walking_cannon_and_the_flying_seeker_use()
     {
         var enter = SkeletonData.Load(TeleportTemplates.EnterSkeleton)!;
         var exit = SkeletonData.Load(TeleportTemplates.ExitSkeleton)!;
@@ -134,6 +155,15 @@ public sealed class ElementContentTests : GameTestBase
             {
                 Assert.NotNull(walker.FindAnimation(CannonWalkedDirectedAnimator.WalkName(sector) + suffix));
                 Assert.NotNull(walker.FindAnimation(CannonWalkedDirectedAnimator.AttackName(sector) + suffix));
+            }
+        }
+
+        var seeker = SkeletonData.Load(SeekerFlyTemplates.Skeleton)!;
+        foreach (var sector in Enumerable.Range(0, 8))
+        {
+            foreach (var type in new[] { DamageType.Red, DamageType.Blue, DamageType.Yellow })
+            {
+                Assert.NotNull(seeker.FindAnimation(SeekerAnimator.GetFlyAnimationName(sector, new Damage(type, 1f, Damage.Assassin.SeekerFly))));
             }
         }
 
