@@ -20,5 +20,6 @@ public static class ElementTemplates
         SeekerTemplates.Register();
         StickyPoisonTemplates.Register();
         Press.PressTemplates.Register();
+        BombElement.BombTemplates.Register();
     }
 }
