@@ -7,7 +7,7 @@ using Moravane.Vantrel.LevelConstructor;
 
 namespace Moravane.Vantrel.Tests.GameElements;
 
-/// <summary>The shipped content of the fire, cannon and platform families: in blocks at every difficulty, and in their rigs.</summary>
+/// <summary>The shipped content of the element families: in blocks at every difficulty and in raids, and in their rigs.</summary>
 [Collection("game")]
 public sealed class ElementContentTests : GameTestBase
 {
@@ -16,6 +16,16 @@ public sealed class ElementContentTests : GameTestBase
         { "fire traps", "FireTrap" },
         { "cannons", "Cannon" },
         { "moving platforms", "PlatformMoving" },
+        { "seekers", "Seeker" },
+        { "sentinels", "Sentinel" },
+        { "lightning", "LightningBlock" },
+        { "electrodes", "Electrode" },
+        { "rotating blades", "ComplexRotator" },
+        { "orbiting crawlers", "CircleOfEnemy" },
+        { "presses", "PressSphere" },
+        { "saw guards", "SawGuard" },
+        { "sticky traps", "StickyTrap" },
+        { "poison", "Poison" },
     };
 
     [Theory]
