@@ -91,7 +91,9 @@ internal static class ElementArt
 
     private static void Outline(Canvas c, Shape shape)
     {
-        c.Fill(shape, Ghost.WithAlpha(0.12f));
+        // A little larger than the trap's own body, so the ghost reads around it.
+        shape = shape.Transformed(Matrix3x2.CreateScale(1.1f, new Vector2(64, 64)));
+        c.Fill(shape, Ghost.WithAlpha(0.2f));
         var rim = new Shape();
         foreach (var contour in shape.Contours)
         {
@@ -123,8 +125,8 @@ internal static class ElementArt
             }
         }
 
-        c.Glow(rim, Ghost, 3, 0.35f);
-        c.Fill(rim, Ghost.WithAlpha(0.85f));
+        c.Glow(rim, Ghost, 4, 0.5f);
+        c.Fill(rim, Ghost.WithAlpha(0.95f));
 
         // The "off" badge: a power sign in a dark disc at the lower right.
         c.Fill(Shape.Circle(100, 100, 17), SteelDark.WithAlpha(0.92f));
@@ -268,12 +270,12 @@ internal static class ElementArt
     private static void Waves(Canvas c)
     {
         var yellow = Palette.HazardYellow;
-        for (var i = 0; i < 4; i++)
+        for (var i = 0; i < 5; i++)
         {
-            var r = 22 + i * 16f;
-            var arc = Shape.Stroke(Shape.Arc(64, 186, r, MathF.PI * 1.18f, MathF.PI * 1.82f, 28), 7 - i);
-            c.Glow(arc, yellow, 6, 0.6f);
-            c.Fill(arc, yellow.WithAlpha(1 - i * 0.18f));
+            var r = 24 + i * 24f;
+            var arc = Shape.Stroke(Shape.Arc(64, 186, r, MathF.PI * 1.2f, MathF.PI * 1.8f, 32), 9 - i);
+            c.Glow(arc, yellow, 7, 0.65f);
+            c.Fill(arc, yellow.WithAlpha(1 - i * 0.15f));
         }
 
         c.Fill(Shape.Circle(64, 178, 9), Rgba.Hex("FFF3B8"));

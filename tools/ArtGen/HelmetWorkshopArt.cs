@@ -22,7 +22,7 @@ internal static class HelmetWorkshopArt
             var index = i;
             yield return new ArtSpec(P + "Icons/small/Helmet" + i, 96, 80, null, "helmet " + i + ", small", c => HelmetArt.Helmet(c, index, false));
             yield return new ArtSpec(P + "Icons/nice/Helmet" + i, 220, 180, null, "helmet " + i + " on its page", c => HelmetArt.Helmet(c, index, false));
-            yield return new ArtSpec(P + "Icons/big/Helmet" + i, 240, 196, null, "helmet " + i + " on its way", c => HelmetArt.Helmet(c, index, true));
+            yield return new ArtSpec(P + "Icons/big/Helmet" + i, 170, 140, null, "helmet " + i + " on its way", c => HelmetArt.Helmet(c, index, true));
         }
 
         yield return new ArtSpec(P + "loading/bar_back", 232, 26, null, "helmet level bar, back", BarBack);

@@ -37,7 +37,7 @@ internal static class MapArt
             yield return new ArtSpec(P + "starAct" + k, 32, 32, null, "map: earned star " + k, c => Star(c, angle, true));
         }
 
-        yield return new ArtSpec(P + "pointer", 140, 300, null, "map: the current point's marker (pivot 0.5, 0.2)", Pointer);
+        yield return new ArtSpec(P + "pointer", 110, 200, null, "map: the current point's marker (pivot 0.5, 0.2)", Pointer);
         yield return new ArtSpec(P + "answer", 140, 140, null, "map: a new feature waits at this point", Answer);
         yield return new ArtSpec(P + "mapTrack_green", 32, 16, null, "map: a track between points", Track);
     }
@@ -226,19 +226,17 @@ internal static class MapArt
 
     private static void Pointer(Canvas c)
     {
-        // The pivot is 60 pixels above the bottom: a halo around the point there, the pin floating above it.
-        const float cx = 70f;
-        const float py = 240f;
-        c.Fill(Shape.Ring(cx, py, 58, 52), Palette.Gold, 0.85f);
-        c.Glow(Shape.Ring(cx, py, 58, 52), Palette.Gold, 6, 0.5f);
-        var pin = new Shape().Add(Shape.EllipsePoints(cx, 66, 40, 40))
-            .Add(Shape.Polygon(cx - 30, 92, cx + 30, 92, cx, 168).Contours[0]);
-        c.Shadow(pin, 0, 5, 6, 0.6f);
-        c.Glow(pin, Palette.Gold, 8, 0.5f);
-        c.Fill(pin, Paint.Vertical(24, Rgba.Hex("FFE98A"), 168, Palette.AmberDeep));
-        c.Fill(Shape.Circle(cx, 66, 29), Paint.Vertical(36, Rgba.Hex("2A1A06"), 96, Rgba.Hex("4A2A08")));
-        c.Fill(UiDraw.Paw(cx, 66, 38), Palette.Gold);
-        c.Fill(Shape.Ellipse(cx - 16, 46, 12, 6, -0.6f), Rgba.White, 0.4f);
+        // The pivot lies at a fifth of the height, on the point's centre; the pin floats over the point, low enough to
+        // keep clear of the next point up the map.
+        const float cx = 55f;
+        var pin = new Shape().Add(Shape.EllipsePoints(cx, 52, 34, 34))
+            .Add(Shape.Polygon(cx - 25, 74, cx + 25, 74, cx, 118).Contours[0]);
+        c.Shadow(pin, 0, 4, 5, 0.6f);
+        c.Glow(pin, Palette.Gold, 7, 0.5f);
+        c.Fill(pin, Paint.Vertical(18, Rgba.Hex("FFE98A"), 118, Palette.AmberDeep));
+        c.Fill(Shape.Circle(cx, 52, 24), Paint.Vertical(28, Rgba.Hex("2A1A06"), 76, Rgba.Hex("4A2A08")));
+        c.Fill(UiDraw.Paw(cx, 52, 32), Palette.Gold);
+        c.Fill(Shape.Ellipse(cx - 13, 35, 10, 5, -0.6f), Rgba.White, 0.4f);
     }
 
     private static void Answer(Canvas c)

@@ -51,4 +51,37 @@ internal static class BaseLayout
         go.Transform.LocalPosition = new Vector3(position, 0f);
         return go.GetComponent<UiText>()!;
     }
+
+    /// <summary>Closes the top-most open info window under the canvas (one the screen opened without a closed handler).</summary>
+    public static bool CloseInfoWindow(Transform canvas)
+    {
+        GameObject? top = null;
+        void Walk(Transform t)
+        {
+            foreach (var child in t.Children)
+            {
+                if (!child.GameObject.ActiveSelf)
+                {
+                    continue;
+                }
+
+                if (child.GameObject.Name == "infoWindow")
+                {
+                    top = child.GameObject;
+                }
+
+                Walk(child);
+            }
+        }
+
+        Walk(canvas);
+        if (top == null)
+        {
+            return false;
+        }
+
+        top.SetActive(false);
+        GameObject.Destroy(top);
+        return true;
+    }
 }

@@ -2,6 +2,7 @@ using System.Collections;
 using Moravane.Vantrel.Engine;
 using Moravane.Vantrel.GameElements.data;
 using Moravane.Vantrel.GameElements.Data;
+using Moravane.Vantrel.Level;
 using Moravane.Vantrel.LevelConstructor;
 
 namespace Moravane.Vantrel.GameElements;
@@ -66,14 +67,15 @@ public static class TrapHelper
 
     /// <summary>
     /// Lays the switched-off outline under a parent (as a rule the trap itself): on the sorting layer "Platform" for a
-    /// floor trap, else "Wall"; at order 10 for a flying enemy, else 1. It goes after the duration; at once for 0 or less.
+    /// floor trap, else "Wall" (both drawn over the level's own layer); at order 10 for a flying enemy, else 1. It goes
+    /// after the duration; at once for 0 or less.
     /// </summary>
     public static SpriteRenderer OutlineShow(float duration, Transform parent, IDeactivatable? trap, bool floor, bool fly, int index)
     {
         var go = new GameObject(OutlineName, parent);
         go.Transform.LocalPosition = System.Numerics.Vector3.Zero;
         var renderer = go.AddComponent<SpriteRenderer>();
-        renderer.SortingLayerName = floor ? "Platform" : "Wall";
+        renderer.SortingLayerName = floor ? LevelSorting.PlatformLayer : LevelSorting.WallLayer;
         renderer.SortingOrder = fly ? 10 : 1;
         renderer.Sprite = GetDeactivatedSprite(trap, index);
         GameObject.Destroy(go, Math.Max(0f, duration));

@@ -28,6 +28,8 @@ public static class LevelSceneSetup
         Templates.Register(BlockMarker.TemplatePath, BlockMarker.Create);
         Templates.Register(OfflineMarker.TemplatePath, OfflineMarker.Create);
         LevelInterfaceTemplates.Register();
+        LevelPanelTemplates.Register();
+        RaidResultScene.Register(engine);
         CatAnalytics.RunStatistics = LevelStatistics.Analytics;
         Tiles.SpecialTileTemplates.Register();
         Player.CatSetup.Register();
@@ -41,7 +43,10 @@ public static class LevelSceneSetup
         BuildLevel(level =>
         {
             var controller = level.GetComponentInChildren<LevelController>(true)!;
-            level.GetComponentInChildren<Camera>(true)!.GameObject.AddComponent<LevelCameraFollow>().levelController = controller;
+            var camera = level.GetComponentInChildren<Camera>(true)!.GameObject;
+            camera.AddComponent<Player.Cameras.CameraAdjust>();
+            camera.AddComponent<Player.Cameras.CameraController>();
+            camera.AddComponent<LevelCameraFollow>().levelController = controller;
             LevelHud.Build(controller);
             Player.CatSetup.AddToLevel(level, controller);
         });
@@ -60,8 +65,8 @@ public static class LevelSceneSetup
     // The extra step runs while the level is still inactive, so what it adds is set up before the first hook runs.
     private static void BuildLevel(Action<GameObject>? extra)
     {
-        // Floor elements draw over the tiles, walls and what stands on them over the floor elements.
-        SortingLayers.Define("Platform", "Wall");
+        // The named layers of switched-off outlines and of elements that draw over the level's own bands.
+        SortingLayers.Define(LevelSorting.PlatformLayer, LevelSorting.WallLayer);
 
         // Built inactive so that every reference is set before the first creation hook runs.
         var level = new GameObject("Level");

@@ -99,4 +99,35 @@ public sealed class FirewallBoosterTests : BaseScreenTestBase
         Assert.Equal(nanosLeft, UserData.Instance.Nanos);
         Assert.True(window.IsDestroyed || !window.ActiveInHierarchy);
     }
+
+    [Fact]
+    public void TheBackKeyClosesAnOpenWindowBeforeTheScreenGoesBack()
+    {
+        var firewall = Open();
+        Host.Step("the virus window is open", () =>
+        {
+            TapOn(firewall.FirewallBlocks[1].IntactImage!.GameObject);
+            Assert.NotNull(firewall.Transform.Find("infoWindow"));
+        });
+        Host.Step("back: the window closes, the screen stays", () =>
+        {
+            Host.PressKey(KeyCode.Escape);
+            Host.RunSeconds(0.3f);
+            Assert.Null(firewall.Transform.Find("infoWindow"));
+            Assert.Equal(FirewallController.SceneName, Host.Engine.Scenes.ActiveScene.Name);
+        });
+        Host.Step("the purchase window likewise", () =>
+        {
+            firewall.BoosterClicked(Names.Way, 0);
+            Host.PressKey(KeyCode.Escape);
+            Assert.False(firewall.BoosterBuyWindow!.GameObject.ActiveSelf);
+            Assert.Equal(FirewallController.SceneName, Host.Engine.Scenes.ActiveScene.Name);
+        });
+        Host.Step("back again: to the map's scene under it", () =>
+        {
+            Host.PressKey(KeyCode.Escape);
+            Host.RunSeconds(0.3f);
+            Assert.Equal("MainScene", Host.Engine.Scenes.ActiveScene.Name);
+        });
+    }
 }

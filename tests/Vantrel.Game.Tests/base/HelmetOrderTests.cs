@@ -49,6 +49,17 @@ public sealed class HelmetOrderTests : BaseScreenTestBase
     }
 
     [Fact]
+    public void EveryEntryHoldsAllItsRowsOfPropertiesAboveItsFooter()
+    {
+        // The catalogue's helmets carry five to twelve properties, so their last row is often not full.
+        foreach (var item in OpenList(0, 1).HelmetItems)
+        {
+            var lowest = item.PropValues.Min(v => Ui.Rect(v.GameObject).AnchoredY);
+            Assert.True(lowest > -item.Height + 40f, item.Object.Name + ": the last row's values at " + lowest + " in an entry of " + item.Height);
+        }
+    }
+
+    [Fact]
     public void TheNextHelmetWaitsForTheWornOnesAccessLevel()
     {
         // Tin Guard must reach level 3 before Copper Coil can be ordered.

@@ -86,6 +86,10 @@ public sealed class HiringTests : BaseScreenTestBase
         // Divuz at level 0 has the first of his three skills.
         Assert.Equal(["ReflexSkill_press", "OfflineSkill_off", "CatCoinsSpeedUp_off"], icons);
         Assert.Equal(2, hiring.CatScroller.MenuElements.Length);
+
+        // Built anew when the panel starts, the items of the carousel's own first build are gone.
+        Host.RunFrame();
+        Assert.Equal(2, hiring.CatScroller.Transform.Children.Count(c => !c.GameObject.IsDestroyed));
     }
 
     [Fact]

@@ -4,6 +4,7 @@ using Moravane.Vantrel.GameElements;
 using Moravane.Vantrel.GameElements.Cannons;
 using Moravane.Vantrel.GameElements.data;
 using Moravane.Vantrel.GameElements.Data;
+using Moravane.Vantrel.Level;
 using Moravane.Vantrel.LevelConstructor;
 using Moravane.Vantrel.Player.Resist;
 

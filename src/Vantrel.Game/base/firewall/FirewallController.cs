@@ -351,6 +351,10 @@ public partial class FirewallController : SlideEmergenceScene
             return;
         }
 
-        QuitAnimation(null);
+        // The window that offers viruses closes before the screen goes back.
+        if (!BaseLayout.CloseInfoWindow(Transform))
+        {
+            QuitAnimation(null);
+        }
     }
 }

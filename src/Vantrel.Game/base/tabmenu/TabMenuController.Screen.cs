@@ -277,9 +277,23 @@ public partial class TabMenuController
         base.QuitAnimation(action);
     }
 
+    /// <summary>The back key, once per press: an open window closes first, else the screen steps back.</summary>
     protected override void Update()
     {
-        if (Input.GetKeyDown(KeyCode.Escape))
+        if (!Input.GetKeyDown(KeyCode.Escape))
+        {
+            return;
+        }
+
+        if (_orderHelmetWindow is { IsShown: true })
+        {
+            _orderHelmetWindow.Hide();
+        }
+        else if (_aboutHelmetWindow is { ActiveSelf: true })
+        {
+            _aboutHelmetWindow.SetActive(false);
+        }
+        else if (!Base.BaseLayout.CloseInfoWindow(Transform))
         {
             QuitAnimation(null);
         }

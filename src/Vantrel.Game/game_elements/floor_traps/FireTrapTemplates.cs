@@ -25,8 +25,7 @@ public static class FireTrapTemplates
         area.Size = new Vector2(0.9f, 0.9f);
         var view = new GameObject("view", go.Transform).AddComponent<SkeletonAnimation>();
         view.SkeletonDataPath = Skeleton;
-        view.SortingLayerName = "Platform";
-        view.SortingOrder = 1;
+        view.SortingOrder = LevelSorting.FloorObjects + 1;
         var hit = new GameObject("damageObject", go.Transform) { Layer = Layers.Add(CatLayers.DEADLY) };
         var box = hit.AddComponent<BoxCollider>();
         box.IsTrigger = true;

@@ -46,8 +46,7 @@ public static class PlatformTemplates
                 part.AddComponent<BoxCollider>().Size = new Vector2(0.9f, 0.9f);
                 var view = new GameObject("view", part.Transform).AddComponent<SkeletonAnimation>();
                 view.SkeletonDataPath = PartSkeleton;
-                view.SortingLayerName = "Platform";
-                view.SortingOrder = 0;
+                view.SortingOrder = LevelSorting.FloorObjects;
                 part.AddComponent<TransportPartAnimator>();
             }
         }
@@ -56,8 +55,7 @@ public static class PlatformTemplates
         arrow.Transform.LocalPosition = new Vector3(centre, 0f);
         var arrowSprite = arrow.AddComponent<SpriteRenderer>();
         arrowSprite.Sprite = Resources.Load<Sprite>(ArrowSprite);
-        arrowSprite.SortingLayerName = "Platform";
-        arrowSprite.SortingOrder = 2;
+        arrowSprite.SortingOrder = LevelSorting.FloorObjects + 2;
 
         var checker = new GameObject("checker", go.Transform);
         checker.Transform.LocalPosition = new Vector3(centre, 0f);
