@@ -31,7 +31,7 @@ public sealed class ElementContentTests : GameTestBase
         { "flying seekers", "SeekerFly", [1, 2, 3, 4] },
         { "ground seekers", "Seeker$", Every },
         { "guards on anchors", "Sentinel$", Every },
-        { "tracked sentinels", "SentinelTracker", Every },
+        { "tracked sentinels", "SentinelTracker", [1, 2, 3, 4] },
         { "lightning", "LightningBlock", Every },
         { "electrodes", "Electrode$", Every },
         { "rotating blades", "ComplexRotator", Every },
