@@ -36,6 +36,7 @@ internal static class Program
             .Concat(TabMenuArt.All()).Concat(FirewallArt.All()).Concat(FirewallFx.All())
             .Concat(HelmetWorkshopArt.All()).Concat(HiringArt.All())
             .Concat(EffectArt.All())
+            .Concat(MechanismArt.All())
             .ToList();
         var manifest = new StringBuilder();
         long total = 0;
@@ -79,6 +80,7 @@ internal static class Program
         FirewallFx.WriteRigs(resources);
         HazardArt.WriteRigs(resources);
         EffectArt.WriteRigs(resources);
+        MechanismArt.WriteRigs(resources);
         Console.WriteLine($"{specs.Count} pictures, {total / 1024} KiB");
         return 0;
     }

@@ -10,6 +10,9 @@ public static class ElementTemplates
         CannonTemplates.Register();
         PlatformTemplates.Register();
         CellTemplates.Register();
+        TeleportTemplates.Register();
+        jumper.JumperTemplates.Register();
+        SeekerFlyTemplates.Register();
         Lightnings.LightningTemplates.Register();
         RotatorTemplates.Register();
         SawGuardTemplates.Register();

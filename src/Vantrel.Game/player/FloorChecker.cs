@@ -3,6 +3,7 @@ using System.Numerics;
 using Moravane.Vantrel.Engine;
 using Moravane.Vantrel.Foundation.Audio;
 using Moravane.Vantrel.GameElements;
+using Moravane.Vantrel.GameElements.jumper;
 using Moravane.Vantrel.Level;
 using Moravane.Vantrel.Level.Tiles;
 using Moravane.Vantrel.LevelConstructor;
