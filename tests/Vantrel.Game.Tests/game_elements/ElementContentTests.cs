@@ -69,6 +69,23 @@ public sealed class ElementContentTests : GameTestBase
         ? cell.unitName == template[..^1]
         : cell.unitName!.StartsWith(template, StringComparison.Ordinal);
 
+    /// <summary>The placed objects of every element family of the game, by template.</summary>
+    public static TheoryData<string> AllFamilies() => new()
+    {
+        "FireTrap", "Cannon", "PlatformMoving", "TeleportBlock", "TeleportEnter", "TeleportExit", "Jumper", "CannonMB",
+        "CannonWalkedDirected", "Seeker", "SeekerFly", "Sentinel", "SentinelTracker", "LightningBlock", "Electrode",
+        "ComplexRotator", "CircleOfEnemy", "PressSphere", "SawGuard", "StickyTrap", "Poison", "Bomb",
+    };
+
+    [Theory]
+    [MemberData(nameof(AllFamilies))]
+    public void Every_element_family_of_the_game_is_placed_in_a_shipped_endless_block(string template)
+    {
+        Assert.True(Templates.Exists(LevelBuilder.PrefabsFolder + template), template + " has no template");
+        Assert.Contains(AllBlocks().Where(b => !b.IsStartBlock() && b.levelType.Any(t => t)).SelectMany(b => b.activeTilemap),
+            c => c.unitName!.StartsWith(template, StringComparison.Ordinal));
+    }
+
     /// <summary>The cell objects that every kind of block has; anything else is a hazard or a mechanism.</summary>
     private static readonly HashSet<string> CellObjects = new(StringComparer.Ordinal)
     {
