@@ -66,30 +66,9 @@ public static class ContinuePanelLayout
         return (go.GetComponent<Button>()!, area);
     }
 
-    private static Image Picture(string name, Transform parent, string sprite, Vector2 position)
-    {
-        var go = ImagesFactory.GetImageObject(sprite, parent);
-        go.Name = name;
-        go.Transform.LocalPosition = position.ToVector3();
-        var image = go.GetComponent<Image>()!;
-        image.RaycastTarget = false;
-        return image;
-    }
+    private static Image Picture(string name, Transform parent, string sprite, Vector2 position) =>
+        PanelParts.Picture(parent, name, sprite, position);
 
-    private static UiText Text(string name, Transform parent, string text, int size, Vector2 position, bool yellow, bool left = false)
-    {
-        var go = yellow
-            ? TextFieldFactory.GetYellowTextField(text, size, new Vector2(left ? 160f : 600f, 64f), parent, true)
-            : TextFieldFactory.GetBlueTextField(text, size, new Vector2(left ? 160f : 600f, 64f), parent, true);
-        go.Name = name;
-        go.Transform.LocalPosition = position.ToVector3();
-        var field = go.GetComponent<UiText>()!;
-        field.RaycastTarget = false;
-        if (left)
-        {
-            field.Alignment = TextAnchor.MiddleLeft;
-        }
-
-        return field;
-    }
+    private static UiText Text(string name, Transform parent, string text, int size, Vector2 position, bool yellow, bool left = false) =>
+        PanelParts.Text(parent, name, text, size, position, yellow, left ? 160f : 600f, left);
 }
