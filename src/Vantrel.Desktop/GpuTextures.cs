@@ -83,18 +83,25 @@ internal sealed class GpuTextures : IDisposable
 
     private static unsafe Texture2D Upload(ReadOnlySpan<byte> rgba, int width, int height)
     {
-        var chain = MipChain.Build(rgba, width, height, out var levels);
-        fixed (byte* p = chain)
+        var chain = MipChain.Build(rgba, width, height, out var levels, out _);
+        try
         {
-            var image = new Raylib_cs.Image
+            fixed (byte* p = chain)
             {
-                Data = p,
-                Width = width,
-                Height = height,
-                Mipmaps = levels,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            return Raylib.LoadTextureFromImage(image);
+                var image = new Raylib_cs.Image
+                {
+                    Data = p,
+                    Width = width,
+                    Height = height,
+                    Mipmaps = levels,
+                    Format = PixelFormat.UncompressedR8G8B8A8,
+                };
+                return Raylib.LoadTextureFromImage(image);
+            }
+        }
+        finally
+        {
+            MipChain.Return(chain);
         }
     }
 

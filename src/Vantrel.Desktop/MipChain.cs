@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace Moravane.Vantrel.Desktop;
 
 /// <summary>
@@ -21,8 +23,11 @@ internal static class MipChain
         return levels;
     }
 
-    /// <summary>Every level of an RGBA picture, the picture itself first.</summary>
-    public static byte[] Build(ReadOnlySpan<byte> rgba, int width, int height, out int levels)
+    /// <summary>
+    /// Every level of an RGBA picture, the picture itself first, in a pooled buffer (hand it back with
+    /// <see cref="Return"/> once uploaded: an atlas page's chain is large, and made again when the page changes).
+    /// </summary>
+    public static byte[] Build(ReadOnlySpan<byte> rgba, int width, int height, out int levels, out int length)
     {
         levels = Levels(width, height);
         var total = 0;
@@ -31,7 +36,8 @@ internal static class MipChain
             total += w * h * 4;
         }
 
-        var chain = new byte[total];
+        length = total;
+        var chain = ArrayPool<byte>.Shared.Rent(total);
         rgba[..(width * height * 4)].CopyTo(chain);
         var from = 0;
         var to = width * height * 4;
@@ -48,6 +54,9 @@ internal static class MipChain
 
         return chain;
     }
+
+    /// <summary>Hands a chain's buffer back to the pool.</summary>
+    public static void Return(byte[] chain) => ArrayPool<byte>.Shared.Return(chain);
 
     private static void Halve(ReadOnlySpan<byte> src, int w, int h, Span<byte> dst, int nw, int nh)
     {

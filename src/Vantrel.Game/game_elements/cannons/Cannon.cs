@@ -123,12 +123,7 @@ public partial class Cannon : AbstractPrefabDataHolder<CannonData>, IDeactivatab
         }
 
         _objectPooling = GetComponent<ObjectPooling>() ?? AddComponent<ObjectPooling>();
-        _objectPooling.prefab = cannonData.damage.DamageType switch
-        {
-            DamageType.Yellow => yellowBullet,
-            DamageType.Blue => blueBullet,
-            _ => redBullet,
-        };
+        _objectPooling.prefab = CannonBullets.Template(cannonData.damage.DamageType, redBullet, blueBullet, yellowBullet);
         StartSequence(FiringCycle());
     }
 
@@ -245,30 +240,8 @@ public partial class Cannon : AbstractPrefabDataHolder<CannonData>, IDeactivatab
     private void BulletStart(float shotAngle, CannonData.Barrel barrel)
     {
         Log.Info("BulletStart " + shotAngle.ToString(CultureInfo.InvariantCulture) + "  " + barrel.angle.ToString(CultureInfo.InvariantCulture));
-        var pooled = _objectPooling!.GetObject(true);
-        var bullet = pooled.GetComponent<BulletScript>();
-        var collider = pooled.GetComponent<Collider>();
-        if (collider != null)
-        {
-            // Turned so that, once the bullet is turned by the shot angle, its collider still sits straight below it.
-            var length = collider.Offset.Length();
-            collider.Offset = Mathf.Rotate(new System.Numerics.Vector2(length, 0f), -90f - shotAngle);
-        }
-
-        pooled.GameObject.SetActive(true);
-        pooled.Transform.Position = Transform.Position;
-        pooled.Transform.Rotation = shotAngle;
-        if (bullet == null)
-        {
-            return;
-        }
-
-        bullet.distance = barrel.rangeOfDefeat;
-        bullet.speed = cannonData.speed + (elementsSettings?.CannonSpeed ?? 0f);
-        bullet.surface = cannonData.surface;
-        bullet.switchedOff = _isSwitchedOff;
-        bullet.SetDamage(cannonData.damage);
-        bullet.Fly();
+        var pooled = CannonBullets.Release(_objectPooling!, Transform.Position, shotAngle, barrel.rangeOfDefeat,
+            cannonData.speed + (elementsSettings?.CannonSpeed ?? 0f), cannonData.surface, cannonData.damage, _isSwitchedOff);
         var bone = _animation?.Skeleton?.FindBone(BulletBoneName(cannonData.damage.DamageType));
         if (bone != null)
         {
