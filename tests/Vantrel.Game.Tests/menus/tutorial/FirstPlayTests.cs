@@ -5,6 +5,7 @@ using Moravane.Vantrel.Foundation.Boot;
 using Moravane.Vantrel.Foundation.Data;
 using Moravane.Vantrel.Foundation.Localization;
 using Moravane.Vantrel.Level;
+using Moravane.Vantrel.Level.ui;
 using Moravane.Vantrel.Menus.Tutorial;
 using Moravane.Vantrel.Tests.Foundation;
 using static Moravane.Vantrel.Tests.Menus.Tutorial.FirstPlayer;
@@ -49,6 +50,79 @@ public sealed class FirstPlayTests : FoundationTestBase
         _player.WaitFor("MainScene");
     }
 
+
+    /// <summary>On the map: taps a point and, on its firewall screen, hacks the firewall open when it is closed.</summary>
+    private FirewallController OpenFirewall(MapPoint.Ids point)
+    {
+        Game.Step("tap the map point " + point, () => _player.Tap(PointButton(point)));
+        _player.WaitFor("FirewallScene");
+        var firewall = Root.GetComponent<FirewallController>()!;
+        Game.RunUntil(() => firewall.IsStarted, 120, "the firewall screen starts");
+        Game.RunSeconds(0.5f);
+        return firewall;
+    }
+
+    /// <summary>Taps blocks of the firewall until it breaks, with the viruses the player has.</summary>
+    private void Hack(FirewallController firewall)
+    {
+        for (var taps = 0; ; taps++)
+        {
+            Game.RunUntil(() => !firewall.ChainRunning, 600, "the last chain of breaks ends");
+            if (firewall.Access || firewall.Broken)
+            {
+                break;
+            }
+
+            Assert.True(taps < 60, "the firewall breaks within 60 taps");
+            Assert.True(UserData.Instance.Viruses >= firewall.FirewallBlocks[0].BlockCost, "the player has viruses for a block");
+            _player.Tap(firewall.FirewallBlocks.First(b => !b.Cracked && b.GameObject.ActiveInHierarchy).GameObject);
+            Game.RunSeconds(0.3f);
+        }
+
+        Game.RunUntil(() => Find("content/NextButton").GetComponent<Button>()!.Interactable, 900, "the next button opens");
+    }
+
+    /// <summary>From the firewall screen into the raid, begun by the cat and ended by the developer's finish.</summary>
+    private void PlayRaid(Action? inTheRun = null)
+    {
+        Game.Step("let's go", () => _player.Tap(Find("content/NextButton")));
+        _player.WaitFor("LevelScene");
+        var cat = GameObject.Find("Cat")!.GetComponent<Moravane.Vantrel.Player.Cat>()!;
+        Game.RunUntil(() => cat.CatIsActive(), 600, "the cat leaves its start cell");
+        inTheRun?.Invoke();
+        Game.Step("the cat sets off up the level", () =>
+        {
+            Game.PressKey(KeyCode.Up);
+            Game.RunSeconds(1f);
+        });
+        Game.Step("the developer's finish: the next cell ends the raid", () =>
+        {
+            var panel = GameObject.Instantiate(LevelDebugPanel.TemplatePath, Root.Transform);
+            Game.RunFrames(2);
+            _player.Tap(panel.GetComponent<LevelDebugPanel>()!.skipTrialCheatButton!.GameObject);
+            Game.PressKey(KeyCode.Up);
+        });
+        Game.RunUntil(() => _player.Scene == "RaidResult", 1200, "the raid's result");
+        Game.RunSeconds(4f);
+        Game.Step("the result's button goes back to the map", () =>
+        {
+            var result = Root.GetComponentInChildren<RaidResultPanel>(true)!;
+            Assert.Equal(3, result.ResultStars);
+            _player.Tap(result.okButton!.GameObject);
+        });
+        _player.WaitFor("TabMenuScene");
+        Game.RunUntil(() => Map().IsBuilt, 120, "the map is built");
+        Game.RunSeconds(0.7f);
+    }
+
+    /// <summary>A raid of a point whose firewall is open or gets hacked on the way.</summary>
+    private void Raid(MapPoint.Ids point)
+    {
+        var firewall = OpenFirewall(point);
+        Hack(firewall);
+        PlayRaid();
+    }
+
     [Fact]
     public void A_new_player_is_led_from_the_loading_screen_through_the_first_raid()
     {
@@ -78,20 +152,65 @@ public sealed class FirstPlayTests : FoundationTestBase
             Assert.Equal([-1], StoredSteps());
         });
         _player.WaitFor("FirewallScene");
-        Game.Step("the first firewall is open: its next button starts the raid", () =>
+        _player.WaitFor("FirewallScene");
+        Game.RunSeconds(0.5f);
+        PlayRaid(() => Game.Step("step 1: the controls explained for 5 s; the step stays armed", () =>
         {
-            Game.RunSeconds(0.5f);
-            _player.Tap(Find("content/NextButton"));
-        });
-        _player.WaitFor("LevelScene");
-        Game.RunUntil(() => TutorialManager.Instance.TutorUI?.TutorialStep == 1, 300, "the start block is built and step 1 armed");
-        Game.Step("step 1: the controls explained for 5 s, the step stays armed", () =>
-        {
+            Game.RunUntil(() => TutorialManager.Instance.TutorUI?.TutorialStep == 1, 300, "step 1 armed");
             BubbleSays(1, LocKeys.TutorialPhrase24);
             Game.RunSeconds(5.1f);
             Assert.False(Overlay.Bubble.ActiveSelf);
             Assert.Contains(1, TutorialManager.Instance.ActiveSteps.Keys);
             Assert.Equal([-1], StoredSteps());
+        }));
+        Game.Step("the first payout is stored: the next start is no first start", () =>
+        {
+            Assert.True(KeyValueStore.HasKey(RaidPaidOutList.KEY));
+            Assert.Equal(nameof(MapPoint.Ids.Id1N1), MapData.Instance.ActualId);
         });
+
+        Game.Step("the second raid passes step 1 at its start", () =>
+        {
+            var firewall = OpenFirewall(MapPoint.Ids.Id1N2);
+            Assert.True(firewall.Access);
+            PlayRaid(() => Assert.Equal([-1, 1], StoredSteps()));
+        });
+        Game.Step("step 2 on the map of Id1N2", () => BubbleSays(2, LocKeys.TutorialPhrase1));
+        FirstFirewall();
+    }
+
+    // Step 17 on the firewall of Id1N4: what it is, the viruses, a block to tap, the way into the raid.
+    private void FirstFirewall()
+    {
+        var firewall = OpenFirewall(MapPoint.Ids.Id1N4);
+        Game.Step("the click on Id1N4 passed step 2; step 17 explains the firewall", () =>
+        {
+            Assert.Equal([-1, 1, 2], StoredSteps());
+            Assert.Equal(17, Overlay.TutorialStep);
+            Assert.Equal("F3", Overlay.Cat.GetComponent<Image>()!.Sprite!.Name);
+            Assert.Equal(Phrases.GetText(LocKeys.TutorialPhrase30), Overlay.BubbleText.Text);
+            Game.RunSeconds(1.6f);
+            BubbleSays(17, LocKeys.TutorialPhrase31);
+            Assert.NotNull(Root.Transform.Find("Virus"));
+            Game.RunSeconds(2.6f);
+            BubbleSays(17, LocKeys.TutorialPhrase32);
+            ArrowAt(470, ScreenY(620), -90);
+        });
+        Game.Step("the first block hides the bubble and the arrow", () =>
+        {
+            _player.Tap(firewall.FirewallBlocks[0].GameObject);
+            Assert.False(Overlay.Bubble.ActiveSelf);
+            Assert.False(Overlay.Arrow.ActiveSelf);
+        });
+        Hack(firewall);
+        Game.Step("broken: once the breaking has played, the way into the raid, then step 17 passes", () =>
+        {
+            Game.RunUntil(() => Overlay.Bubble.ActiveSelf, 120, "the bubble after the breaking");
+            BubbleSays(17, LocKeys.TutorialPhrase33);
+            ArrowAt(650, ScreenY(100), -90);
+            Game.RunSeconds(2.1f);
+            Assert.Equal([-1, 1, 2, 17], StoredSteps());
+        });
+        PlayRaid();
     }
 }

@@ -53,13 +53,13 @@ internal sealed class FirstPlayer : IDisposable
 
     public string Scene => Host.Engine.Scenes.ActiveScene.Name;
 
-    public static GameObject Canvas => CashedSceneManager.GetCanvas() ?? throw new InvalidOperationException("no Canvas");
+    public static GameObject Root => CashedSceneManager.GetCanvas() ?? throw new InvalidOperationException("no Canvas");
 
     public static TutorialUI Overlay => TutorialManager.Instance.TutorUI ?? throw new InvalidOperationException("no tutorial overlay");
 
     /// <summary>An object under the canvas by its path.</summary>
     public static GameObject Find(string path) =>
-        Canvas.Transform.Find(path)?.GameObject ?? throw new InvalidOperationException("no " + path + " under the Canvas");
+        Root.Transform.Find(path)?.GameObject ?? throw new InvalidOperationException("no " + path + " under the Canvas");
 
     /// <summary>The loading screen of a game start, run to its start button.</summary>
     public void Launch()
