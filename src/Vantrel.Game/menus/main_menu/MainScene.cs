@@ -24,13 +24,14 @@ public static class MainScene
     {
         var canvas = Ui.CreateCanvas("Canvas");
         var root = canvas.Transform;
-        var menu = canvas.GameObject.AddComponent<MainMenu>();
-
         var carouselObject = Ui.CreateObject("MyScrollbarPanel", root);
         var carousel = carouselObject.AddComponent<MainMenuMyScrollbar>();
         carousel._itemWidth = PageWidth;
         carousel._gap = 0;
         carousel.togglesPanel = BuildDots(root);
+
+        // The menu starts after the carousel, which makes the cat screen: the tutorial steps the menu arms reach into it.
+        var menu = canvas.GameObject.AddComponent<MainMenu>();
 
         // Laid where the menu's start puts them; the tutorial points at the play button before that.
         menu.playButton = PlayButton("ButtonPlay", root, Phrases.GetText(LocKeys.LetsGo), new Vector2(0f, 180f));

@@ -4,6 +4,7 @@ using Moravane.Vantrel.Engine;
 using Moravane.Vantrel.Foundation.Boot;
 using Moravane.Vantrel.Foundation.Data;
 using Moravane.Vantrel.Foundation.Localization;
+using Moravane.Vantrel.Foundation.UiKit;
 using Moravane.Vantrel.Level;
 using Moravane.Vantrel.Level.ui;
 using Moravane.Vantrel.Menus.Tutorial;
@@ -156,7 +157,7 @@ public sealed class FirstPlayTests : FoundationTestBase
         Game.RunSeconds(0.5f);
         PlayRaid(() => Game.Step("step 1: the controls explained for 5 s; the step stays armed", () =>
         {
-            Game.RunUntil(() => TutorialManager.Instance.TutorUI?.TutorialStep == 1, 300, "step 1 armed");
+            _player.WaitForOverlay(1);
             BubbleSays(1, LocKeys.TutorialPhrase24);
             Game.RunSeconds(5.1f);
             Assert.False(Overlay.Bubble.ActiveSelf);
@@ -177,6 +178,179 @@ public sealed class FirstPlayTests : FoundationTestBase
         });
         Game.Step("step 2 on the map of Id1N2", () => BubbleSays(2, LocKeys.TutorialPhrase1));
         FirstFirewall();
+        HelmetUpgrade();
+        Game.Step("step 4 on the map of Id1N5 shows how far the map goes, and passes after 3.4 s", () =>
+        {
+            Raid(MapPoint.Ids.Id1N5);
+            BubbleSays(4, LocKeys.TutorialPhrase3);
+            Game.RunSeconds(3.5f);
+            Assert.Equal(200f - (1420f - 400f), Map().PanelPos.Y, 1);
+            Assert.Equal([-1, 1, 2, 17, 3, 4], StoredSteps());
+        });
+        Game.Step("step 18 on the firewall of Id1N6 passes with its first block", () =>
+        {
+            var firewall = OpenFirewall(MapPoint.Ids.Id1N6);
+            Assert.Equal(18, Overlay.TutorialStep);
+            ArrowAt(470, ScreenY(620), -90);
+            Hack(firewall);
+            Assert.Equal([-1, 1, 2, 17, 3, 4, 18], StoredSteps());
+            PlayRaid();
+        });
+        Game.Step("step 5 on the map of Id1N6: the arrow at the next target, following the map", () =>
+        {
+            Game.RunSeconds(1.5f);
+            BubbleSays(5, LocKeys.TutorialPhrase4);
+            Assert.Equal("F3", Overlay.Cat.GetComponent<Image>()!.Sprite!.Name);
+            ArrowAt(412, HeightOf(PointButton(MapPoint.Ids.Id1N7)), -90);
+        });
+        Miner();
+        EndlessRun();
+        Game.Step("step 19 on the firewall of Id1N10 passes with its first block", () =>
+        {
+            var firewall = OpenFirewall(MapPoint.Ids.Id1N10);
+            Assert.Equal(19, Overlay.TutorialStep);
+            ArrowAt(470, ScreenY(620), -90);
+            Hack(firewall);
+            Assert.Equal([-1, 1, 2, 17, 3, 4, 18, 5, 6, 7, 19], StoredSteps());
+            PlayRaid();
+        });
+        Game.Step("step 8 on the map of Id1N10 opens beside the shown overlay and points at the helmet tab", () =>
+        {
+            BubbleSays(8, LocKeys.TutorialPhrase9);
+            Assert.Equal(19, TutorialManager.Instance.CurrentStep);
+            Assert.Equal(-90, Overlay.Arrow.Transform.LocalRotation);
+            Assert.InRange(Overlay.Arrow.Transform.LocalPosition.Y, 749f, 751f);
+            _player.Tap("content/ButtonShield");
+            Assert.Equal([-1, 1, 2, 17, 3, 4, 18, 5, 6, 7, 19, 8], StoredSteps());
+            _player.Tap("content/ButtonMap");
+        });
+        Game.Step("step 10 on the map of Id1N12: the claw point won flies home", () =>
+        {
+            Raid(MapPoint.Ids.Id1N12);
+            Game.RunSeconds(0.4f);
+            var flying = Root.Transform.Children.Select(c => c.GameObject).Where(g => g.Name == "ClawPoint").ToList();
+            Assert.Single(flying);
+            Game.RunSeconds(1.5f);
+            BubbleSays(10, LocKeys.TutorialPhrase11);
+            Game.RunSeconds(3.1f);
+            Assert.Equal([-1, 1, 2, 17, 3, 4, 18, 5, 6, 7, 19, 8, 10], StoredSteps());
+        });
+    }
+
+    // Step 7 on the map of Id1N8: back to the main menu, where the endless run opens, and its first run.
+    private void EndlessRun()
+    {
+        Raid(MapPoint.Ids.Id1N8);
+        Game.Step("step 7 on the map points at the way back", () =>
+        {
+            BubbleSays(7, LocKeys.TutorialPhrase7);
+            ArrowAt(150, ScreenY(1000), 180);
+            _player.Tap("content/BackButton");
+        });
+        _player.WaitFor("MainScene");
+        Game.Step("in the main menu the endless run's button shows beside the play button", () =>
+        {
+            BubbleSays(7, LocKeys.TutorialPhrase8);
+            ArrowAt(700, 174, -90);
+            Assert.True(Find("ButtonRight").ActiveSelf);
+            Assert.True(Pulsar.IsPulsing(Find("ButtonRight")));
+            Assert.Equal(new System.Numerics.Vector2(-140f, 180f), Ui.Rect(Find("ButtonPlay")).AnchoredPosition);
+            Assert.Equal(new System.Numerics.Vector2(140f, 180f), Ui.Rect(Find("ButtonRight")).AnchoredPosition);
+            _player.Tap("ButtonRight");
+        });
+        _player.WaitFor("LevelScene");
+        Game.Step("the first endless run: the gates explained, step 7 passes after 5 s", () =>
+        {
+            _player.WaitForOverlay(7);
+            BubbleSays(7, LocKeys.TutorialPhrase28);
+            Assert.False(Overlay.Arrow.ActiveSelf);
+            Game.RunSeconds(5.1f);
+            Assert.Equal([-1, 1, 2, 17, 3, 4, 18, 5, 6, 7], StoredSteps());
+        });
+        Game.Step("leave the run from its pause", () =>
+        {
+            Game.PressKey(KeyCode.Escape);
+            Game.RunSeconds(0.5f);
+            var pause = Root.GetComponentInChildren<PausePanel>(true)!;
+            _player.Tap(pause.exitButton!.GameObject);
+        });
+        _player.WaitFor("MainScene");
+        Game.Step("play: the map again", () => _player.Tap("ButtonPlay"));
+        _player.WaitFor("TabMenuScene");
+        Game.RunUntil(() => Map().IsBuilt, 120, "the map is built");
+        Game.RunSeconds(0.7f);
+    }
+
+    // Step 3 on the map of Id1N4: the helmet workshop opens, the worn helmet gets its first upgrade, back to the map.
+    private void HelmetUpgrade()
+    {
+        Game.Step("step 3 points at the newly shown helmet tab", () =>
+        {
+            BubbleSays(3, LocKeys.TutorialPhrase2);
+            var shield = Find("content/ButtonShield");
+            Assert.True(shield.ActiveSelf);
+            ArrowAt(200, HeightOf(shield), -90);
+        });
+        var panel = "content/HelmetsContent/HelmetsContainer/Panel/CurrentHelmet/";
+        Game.Step("on the helmet tab the arrow points at the first property", () =>
+        {
+            _player.Tap("content/ButtonShield");
+            Game.RunSeconds(0.6f);
+            ArrowAt(190, HeightOf(Find(panel + "iconPropertyHelmetBaseHealth")), 90);
+            Assert.True(Pulsar.IsPulsing(Find(panel + "iconPropertyHelmetBaseDefence")));
+        });
+        Game.Step("the property opens its upgrade window, hiding the guide; the upgrade is bought", () =>
+        {
+            _player.Tap(panel + "iconPropertyHelmetBaseHealth");
+            Assert.False(Overlay.Arrow.ActiveSelf);
+            Assert.False(Overlay.Bubble.ActiveSelf);
+            Game.RunSeconds(0.6f);
+            var window = Root.GetComponentInChildren<Moravane.Vantrel.ui.TabMenuScene.Helmet.AboutHelmetWindowController>(true)!;
+            _player.Tap(window.OrderButton!);
+            Assert.Equal(1, HelmetsData.Instance.CurrentHelmet.Level);
+        });
+        Game.Step("upgraded: back to the map, which passes step 3", () =>
+        {
+            Game.RunSeconds(1.5f);
+            BubbleSays(3, LocKeys.TutorialPhrase25);
+            ArrowAt(200, HeightOf(Find("content/ButtonMap")), -90);
+            _player.Tap("content/ButtonMap");
+            Assert.Equal([-1, 1, 2, 17, 3], StoredSteps());
+        });
+    }
+
+    // Step 6 on the map of Id1N7: back to the main menu, where the coin miner is collected.
+    private void Miner()
+    {
+        Raid(MapPoint.Ids.Id1N7);
+        Game.Step("step 6 on the map points at the way back", () =>
+        {
+            BubbleSays(6, LocKeys.TutorialPhrase5);
+            ArrowAt(150, ScreenY(1000), 180);
+            _player.Tap("content/BackButton");
+        });
+        _player.WaitFor("MainScene");
+        var coins = 0;
+        Game.Step("in the main menu step 6 points at the coin miner, now shown", () =>
+        {
+            BubbleSays(6, LocKeys.TutorialPhrase6);
+            Game.RunSeconds(1f);
+            ArrowAt(250, ScreenY(510), -90);
+            coins = UserData.Instance.Coins;
+            _player.Tap("MyScrollbarPanel/catScreen/Miner");
+            Assert.False(Overlay.Arrow.ActiveSelf);
+            Assert.True(Pulsar.IsPulsing(Find("ButtonPlay")));
+        });
+        Game.Step("the miner's first collection is full; play passes step 6", () =>
+        {
+            Game.RunSeconds(5f);
+            Assert.Equal(coins + 3000, UserData.Instance.Coins);
+            _player.Tap("ButtonPlay");
+            Assert.Equal([-1, 1, 2, 17, 3, 4, 18, 5, 6], StoredSteps());
+        });
+        _player.WaitFor("TabMenuScene");
+        Game.RunUntil(() => Map().IsBuilt, 120, "the map is built");
+        Game.RunSeconds(0.7f);
     }
 
     // Step 17 on the firewall of Id1N4: what it is, the viruses, a block to tap, the way into the raid.

@@ -80,6 +80,11 @@ internal sealed class FirstPlayer : IDisposable
         Host.RunFrames(3);
     }
 
+    /// <summary>Runs until the step's overlay stands under the active scene's canvas.</summary>
+    public void WaitForOverlay(int step, int maxFrames = 300) =>
+        Host.RunUntil(() => TutorialManager.Instance.TutorUI is { } ui && ui.TutorialStep == step && !ui.Root.IsDestroyed
+            && ui.Root.Transform.Parent?.GameObject == CashedSceneManager.GetCanvas(), maxFrames, "the overlay of step " + step);
+
     /// <summary>Taps the centre of an interface object, as a finger would.</summary>
     public void Tap(GameObject target)
     {
