@@ -195,10 +195,7 @@ public sealed partial class TutorialUI
             var prizes = Named("content/PrizesPanel");
             foreach (var icon in new[] { "Icon2", "Icon3", "Icon4" })
             {
-                if (prizes?.Transform.Find(icon) is { } found)
-                {
-                    Pulse(found.GameObject, 0.2f, 0.4f);
-                }
+                Pulse(Lookup(prizes, icon), 0.2f, 0.4f);
             }
 
             yield return new WaitSeconds(3f);
@@ -232,7 +229,7 @@ public sealed partial class TutorialUI
         else if (Scene == TabMenuScene)
         {
             ShowBubble("F1", LocKeys.TutorialPhrase29, BubbleSide.MiddleDown);
-            var connect = CashedSceneManager.GetCanvas()?.Transform.Find(HelmetPanel + "Helmets/Helmet1/button_but_small_press")?.GameObject;
+            var connect = Lookup(CashedSceneManager.GetCanvas(), HelmetPanel + "Helmets/Helmet1/button_but_small_press");
             ArrowAt(200, connect, 90);
             AddClick(connect, () => Keeper.InvokeStep(16));
 

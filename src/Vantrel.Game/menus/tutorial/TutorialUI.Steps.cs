@@ -62,13 +62,25 @@ public sealed partial class TutorialUI
 
     private static GameObject? Named(GameObject? parent, string path)
     {
-        var found = parent?.Transform.Find(path)?.GameObject;
+        var found = Lookup(parent, path);
         if (found == null)
         {
             Log.Warning("TutorialUI: no \"" + path + "\" under " + (parent?.Name ?? "a missing object") + "; that part of the step is left out.");
         }
 
         return found;
+    }
+
+    // Finds by path, passing over objects already on their way out (a replaced button goes at the end of the frame).
+    private static GameObject? Lookup(GameObject? parent, string path)
+    {
+        var t = parent?.Transform;
+        foreach (var part in path.Split('/'))
+        {
+            t = t?.Children.FirstOrDefault(c => c.GameObject.Name == part && !c.GameObject.IsDestroyed);
+        }
+
+        return t?.GameObject;
     }
 
     private static T? OnCanvas<T>() where T : Component

@@ -235,6 +235,146 @@ public sealed class FirstPlayTests : FoundationTestBase
             Game.RunSeconds(3.1f);
             Assert.Equal([-1, 1, 2, 17, 3, 4, 18, 5, 6, 7, 19, 8, 10], StoredSteps());
         });
+        OrderAndConnectHelmet();
+        HireCat();
+    }
+
+    /// <summary>Drags the helmet list up until the object stands in the lower half of the screen.</summary>
+    private void ScrollIntoView(GameObject target)
+    {
+        for (var i = 0; i < 10 && FirstPlayer.Centre(target).Y > Screen.Height * 0.75f; i++)
+        {
+            Game.Drag(new System.Numerics.Vector2(270f, 800f), new System.Numerics.Vector2(270f, 500f));
+            Game.RunSeconds(1.2f);
+        }
+
+        Assert.InRange(FirstPlayer.Centre(target).Y, 0f, Screen.Height * 0.75f);
+    }
+
+    /// <summary>Taps an object; when the guide's bubble lies over it, a first tap on the bubble puts it away.</summary>
+    private void TapPast(GameObject target)
+    {
+        var overlay = TutorialManager.Instance.TutorUI;
+        if (overlay is { Bubble.ActiveInHierarchy: true } && Ui.Rect(overlay.Bubble).ScreenRect().Contains(FirstPlayer.Centre(target)))
+        {
+            _player.Tap(overlay.Bubble);
+            Assert.False(overlay.Bubble.ActiveSelf);
+        }
+
+        _player.Tap(target);
+    }
+
+    private const string HelmetPanel = "content/HelmetsContent/HelmetsContainer/Panel/";
+
+    // Step 11 on the map of Id1N13: the helmet list and the order of the next helmet; step 16 when it has arrived.
+    private void OrderAndConnectHelmet()
+    {
+        Raid(MapPoint.Ids.Id1N13);
+        Game.Step("step 11 points at the helmet tab", () =>
+        {
+            BubbleSays(11, LocKeys.TutorialPhrase12);
+            ArrowAt(200, HeightOf(Find("content/ButtonShield")), -90);
+            _player.Tap("content/ButtonShield");
+            Game.RunSeconds(0.6f);
+        });
+        Game.Step("on the helmet tab the button to the helmet list shows, pulsing under the arrow", () =>
+        {
+            BubbleSays(11, LocKeys.TutorialPhrase26);
+            var list = Find(HelmetPanel + "CurrentHelmet/button_but_small_press");
+            Assert.True(list.ActiveInHierarchy);
+            Assert.True(Pulsar.IsPulsing(list));
+            ArrowAt(200, HeightOf(list), 90);
+            _player.Tap(list);
+            Game.RunSeconds(0.6f);
+        });
+        Game.Step("the list: the next helmet's order button pulses; the order passes step 11", () =>
+        {
+            BubbleSays(11, LocKeys.TutorialPhrase27);
+            Assert.False(Overlay.Arrow.ActiveSelf);
+            var order = Find(HelmetPanel + "Helmets/Helmet1/button_but_big_norm");
+            Assert.True(Pulsar.IsPulsing(order));
+            ScrollIntoView(order);
+            TapPast(order);
+            Assert.Equal([-1, 1, 2, 17, 3, 4, 18, 5, 6, 7, 19, 8, 10, 11], StoredSteps());
+            Assert.NotNull(DeliveryData.Instance.GetItemFromName("Helmet1"));
+        });
+        Game.Step("ten minutes later the helmet arrives: step 16 points at its connect button", () =>
+        {
+            Now += 601;
+            Game.RunSeconds(1.2f);
+            _player.WaitForOverlay(16);
+            BubbleSays(16, LocKeys.TutorialPhrase29);
+            var connect = Find(HelmetPanel + "Helmets/Helmet1/button_but_small_press");
+            ArrowAt(200, HeightOf(connect), 90);
+            ScrollIntoView(connect);
+            TapPast(connect);
+            Assert.Equal(1, UserData.Instance.HelmetIndex);
+            Assert.Equal([-1, 1, 2, 17, 3, 4, 18, 5, 6, 7, 19, 8, 10, 11, 16], StoredSteps());
+        });
+        Game.Step("back to the map", () =>
+        {
+            _player.Tap("content/ButtonMap");
+            Game.RunSeconds(0.6f);
+        });
+    }
+
+    // Step 12 on the map of Id1N15: the hiring tab opens on the second cat, who is hired; the menus offer both runs.
+    private void HireCat()
+    {
+        Raid(MapPoint.Ids.Id1N15);
+        Moravane.Vantrel.ui.TabMenuScene.HiringController hiring = null!;
+        Game.Step("step 12 shows the hiring tab's button and points at it", () =>
+        {
+            BubbleSays(12, LocKeys.TutorialPhrase13);
+            var cat = Find("content/ButtonCat");
+            Assert.True(cat.ActiveSelf);
+            ArrowAt(200, HeightOf(cat), -90);
+            _player.Tap(cat);
+            Game.RunSeconds(1f);
+        });
+        Game.Step("hiring shows the second cat, her frame pulsing; a tap on it hides the bubble", () =>
+        {
+            BubbleSays(12, LocKeys.TutorialPhrase14);
+            Assert.False(Overlay.Arrow.ActiveSelf);
+            hiring = Find("content/CatHiring").GetComponent<Moravane.Vantrel.ui.TabMenuScene.HiringController>()!;
+            Assert.Equal(1, hiring.CatScroller!.GetItem());
+            var select = Find("content/CatHiring/SelectButton");
+            Assert.True(Pulsar.IsPulsing(select));
+            _player.Tap(select);
+            Assert.False(Overlay.Bubble.ActiveSelf);
+            Assert.False(Pulsar.IsPulsing(select));
+            _player.Tap(hiring.HireButton!);
+        });
+        Game.Step("the house has one place: a second one is bought for nanobots, then she is hired", () =>
+        {
+            Game.RunSeconds(0.6f);
+            var window = Root.Transform.FindDeep("infoWindow")!.GameObject;
+            var price = window.Transform.FindDeep("buttonObj")!.GameObject;
+            var nanos = UserData.Instance.Nanos;
+            _player.Tap(price);
+            Assert.Equal((2, nanos - 20), (UserData.Instance.CatHouseCapacity, UserData.Instance.Nanos));
+            Game.RunSeconds(0.6f);
+            _player.Tap(hiring.HireButton!);
+        });
+        _player.WaitFor("CatSelector");
+        Game.Step("the cat house: the way back pulses", () =>
+        {
+            Assert.Equal(2, UserData.Instance.CatHouseFullness);
+            Assert.True(Pulsar.IsPulsing(Find("BackButton")));
+            _player.Tap("BackButton");
+        });
+        _player.WaitFor("MainScene");
+        Game.Step("the main menu offers both runs; play passes step 12", () =>
+        {
+            BubbleSays(12, LocKeys.TutorialPhrase16);
+            Assert.True(Pulsar.IsPulsing(Find("ButtonPlay")));
+            Assert.True(Pulsar.IsPulsing(Find("ButtonRight")));
+            _player.Tap("ButtonPlay");
+            Assert.Equal([-1, 1, 2, 17, 3, 4, 18, 5, 6, 7, 19, 8, 10, 11, 16, 12], StoredSteps());
+        });
+        _player.WaitFor("TabMenuScene");
+        Game.RunUntil(() => Map().IsBuilt, 120, "the map is built");
+        Game.RunSeconds(0.7f);
     }
 
     // Step 7 on the map of Id1N8: back to the main menu, where the endless run opens, and its first run.
