@@ -124,10 +124,9 @@ public sealed class FirstPlayTests : FoundationTestBase
         PlayRaid();
     }
 
-    [Fact]
-    public void A_new_player_is_led_from_the_loading_screen_through_the_first_raid()
+    // Step -1: the main menu's play button, then the first point of the map.
+    private void ToTheFirstPoint()
     {
-        FirstStart();
         Game.Step("step -1 in the main menu: the guide's bubble and the arrow at the play button", () =>
         {
             BubbleSays(-1, LocKeys.TutorialPhrase23);
@@ -153,8 +152,11 @@ public sealed class FirstPlayTests : FoundationTestBase
             Assert.Equal([-1], StoredSteps());
         });
         _player.WaitFor("FirewallScene");
-        _player.WaitFor("FirewallScene");
         Game.RunSeconds(0.5f);
+    }
+
+    // Step 1 in the first raid, which is open from the start.
+    private void FirstRaid() =>
         PlayRaid(() => Game.Step("step 1: the controls explained for 5 s; the step stays armed", () =>
         {
             _player.WaitForOverlay(1);
@@ -164,6 +166,13 @@ public sealed class FirstPlayTests : FoundationTestBase
             Assert.Contains(1, TutorialManager.Instance.ActiveSteps.Keys);
             Assert.Equal([-1], StoredSteps());
         }));
+
+    [Fact]
+    public void A_new_player_is_led_from_the_loading_screen_through_every_step_of_the_tutorial()
+    {
+        FirstStart();
+        ToTheFirstPoint();
+        FirstRaid();
         Game.Step("the first payout is stored: the next start is no first start", () =>
         {
             Assert.True(KeyValueStore.HasKey(RaidPaidOutList.KEY));
@@ -237,6 +246,107 @@ public sealed class FirstPlayTests : FoundationTestBase
         });
         OrderAndConnectHelmet();
         HireCat();
+        foreach (var point in new[] { MapPoint.Ids.Id1N16, MapPoint.Ids.Id1N17, MapPoint.Ids.Id1N18 })
+        {
+            Raid(point);
+        }
+
+        UpgradeCat();
+        foreach (var point in new[] { MapPoint.Ids.Id1N20, MapPoint.Ids.Id1N22, MapPoint.Ids.Id1N23 })
+        {
+            Raid(point);
+        }
+
+        Game.Step("step 14 on the firewall of Id1N24 shows its prizes", () =>
+        {
+            var firewall = OpenFirewall(MapPoint.Ids.Id1N24);
+            BubbleSays(14, LocKeys.TutorialPhrase20);
+            Assert.All(new[] { "Icon2", "Icon3", "Icon4" }, icon => Assert.True(Pulsar.IsPulsing(Find("content/PrizesPanel/" + icon))));
+            Game.RunSeconds(3.1f);
+            Assert.False(Overlay.Bubble.ActiveSelf);
+            Hack(firewall);
+            PlayRaid();
+        });
+        Game.Step("step 14 on the map of Id1N24: the items won fly home, then the step passes", () =>
+        {
+            BubbleSays(14, LocKeys.TutorialPhrase21);
+            Game.RunSeconds(0.4f);
+            Assert.Contains(Root.Transform.Children, c => c.GameObject.Name == "Mat");
+            Game.RunSeconds(3.5f);
+            Assert.Equal([-1, 1, 2, 17, 3, 4, 18, 5, 6, 7, 19, 8, 10, 11, 16, 12, 13, 14], StoredSteps());
+        });
+        Game.Step("step 15 on the map of the first special post, passed by the next point's click", () =>
+        {
+            Raid(MapPoint.Ids.IdS1);
+            BubbleSays(15, LocKeys.TutorialPhrase22);
+            OpenFirewall(MapPoint.Ids.Id2N1);
+            Assert.Equal([-1, 1, 2, 17, 3, 4, 18, 5, 6, 7, 19, 8, 10, 11, 16, 12, 13, 14, 15], StoredSteps());
+        });
+        Game.Step("every step was reported as it passed, by its name", () =>
+        {
+            var reported = _player.Analytics.Sent.Where(e => e.Name == nameof(AnalyticsEvent.TutorialStep)).ToList();
+            Assert.Equal(StoredSteps().Select(TutorialManager.GetStepName), reported.Select(e => (string)e.Parameters["stepName"]!));
+        });
+    }
+
+    // Step 13 from Id1N19 on: its prizes are the first cat's demands; they fly home, into the cat house, and level her up.
+    private void UpgradeCat()
+    {
+        var firewall = OpenFirewall(MapPoint.Ids.Id1N19);
+        Game.Step("step 13 on the firewall of Id1N19 shows its prizes", () =>
+        {
+            BubbleSays(13, LocKeys.TutorialPhrase17);
+            Assert.All(new[] { "Icon2", "Icon3", "Icon4" }, icon => Assert.True(Pulsar.IsPulsing(Find("content/PrizesPanel/" + icon))));
+            Game.RunSeconds(3.1f);
+            Assert.False(Overlay.Bubble.ActiveSelf);
+        });
+        Hack(firewall);
+        PlayRaid();
+        Game.Step("step 13 on the map: the three items fly home, then the arrow shows the way back", () =>
+        {
+            BubbleSays(13, LocKeys.TutorialPhrase18);
+            Game.RunSeconds(0.7f);
+            Assert.Equal(["ClawPoint", "Eat", "Mat"], Root.Transform.Children.Select(c => c.GameObject.Name).Where(n => n is "Eat" or "Mat" or "ClawPoint").Order());
+            Game.RunSeconds(2.1f);
+            ArrowAt(150, ScreenY(1000), 180);
+            _player.Tap("content/BackButton");
+        });
+        _player.WaitFor("MainScene");
+        Game.Step("in the main menu the arrow points at the cat house", () =>
+        {
+            Game.RunSeconds(0.5f);
+            ArrowAt(520, ScreenY(688), 90);
+            _player.Tap("MyScrollbarPanel/catScreen/catBtnObj");
+        });
+        _player.WaitFor("CatSelector");
+        Game.Step("in the cat house the items fly into the first cat's demands, and the upgrade button waits", () =>
+        {
+            Game.RunSeconds(3.5f);
+            Assert.True(UserData.Instance.CatData.GetCatByIndex(0).CanUpgrade);
+            Assert.True(Pulsar.IsPulsing(Find("UpgradeButton")));
+            Game.RunSeconds(2.5f);
+            ArrowAt(460, HeightOf(Find("UpgradeButton")), 90);
+            _player.Tap("UpgradeButton");
+        });
+        Game.Step("the upgrade: the first cat reaches level 1, and step 13 passes 3 s later", () =>
+        {
+            Assert.Equal(1, UserData.Instance.CatData.GetCatByIndex(0).Level);
+            BubbleSays(13, LocKeys.TutorialPhrase19);
+            Assert.False(Overlay.Arrow.ActiveSelf);
+            Game.RunSeconds(3.1f);
+            Assert.True(Pulsar.IsPulsing(Find("PlayButton")));
+            Assert.Equal([-1, 1, 2, 17, 3, 4, 18, 5, 6, 7, 19, 8, 10, 11, 16, 12, 13], StoredSteps());
+            _player.Tap("PlayButton");
+        });
+        _player.WaitFor("MainScene");
+        Game.Step("the upgraded cat is the active one again; play goes to the map", () =>
+        {
+            Assert.Equal(0, UserData.Instance.CatIndex);
+            _player.Tap("ButtonPlay");
+        });
+        _player.WaitFor("TabMenuScene");
+        Game.RunUntil(() => Map().IsBuilt, 120, "the map is built");
+        Game.RunSeconds(0.7f);
     }
 
     /// <summary>Drags the helmet list up until the object stands in the lower half of the screen.</summary>
@@ -526,5 +636,100 @@ public sealed class FirstPlayTests : FoundationTestBase
             Assert.Equal([-1, 1, 2, 17], StoredSteps());
         });
         PlayRaid();
+    }
+
+    [Fact]
+    public void A_restart_before_the_first_payout_starts_anew_and_one_after_it_resumes_where_the_tutorial_stood()
+    {
+        FirstStart();
+        ToTheFirstPoint();
+        Game.Step("the game closes on the first raid's firewall, before any payout", _player.Restart);
+        _player.Launch();
+        Game.Step("a first start again: everything was wiped, the tutorial begins anew", () =>
+        {
+            Assert.True(_player.Loading.IsFirstRunning);
+            Assert.False(File.Exists(StoredPath("UserData.json")) && StoredSteps().Count > 0);
+            _player.Tap(_player.Loading.startGameButton.GameObject);
+        });
+        _player.WaitFor("CutScene");
+        Game.Step("skip the cut scene", () => _player.Tap(Find("skipButton")));
+        _player.WaitFor("MainScene");
+        ToTheFirstPoint();
+        FirstRaid();
+        Game.Step("paid out: the game closes and starts again", _player.Restart);
+        _player.Launch();
+        Game.Step("no wipe: the passed steps are kept and start goes to the main menu", () =>
+        {
+            Assert.False(_player.Loading.IsFirstRunning);
+            Assert.Equal([-1], StoredSteps());
+            _player.Tap(_player.Loading.startGameButton.GameObject);
+        });
+        _player.WaitFor("MainScene");
+        Game.Step("nothing is shown for a passed step; play opens the map", () =>
+        {
+            Assert.Null(TutorialManager.Instance.TutorUI);
+            _player.Tap("ButtonPlay");
+        });
+        _player.WaitFor("TabMenuScene");
+        Game.RunUntil(() => Map().IsBuilt, 120, "the map is built");
+        Game.RunSeconds(0.7f);
+        Game.Step("the next raid passes step 1 at its start, and step 2 follows on the map", () =>
+        {
+            var firewall = OpenFirewall(MapPoint.Ids.Id1N2);
+            PlayRaid(() => Assert.Equal([-1, 1], StoredSteps()));
+            BubbleSays(2, LocKeys.TutorialPhrase1);
+        });
+        Game.Step("closed again with step 2 shown but not passed", _player.Restart);
+        _player.Launch();
+        Game.Step("start, play", () => _player.Tap(_player.Loading.startGameButton.GameObject));
+        _player.WaitFor("MainScene");
+        Game.Step("play", () => _player.Tap("ButtonPlay"));
+        _player.WaitFor("TabMenuScene");
+        Game.RunUntil(() => Map().IsBuilt, 120, "the map is built");
+        Game.Step("the map shows step 2 again; its click still passes it", () =>
+        {
+            BubbleSays(2, LocKeys.TutorialPhrase1);
+            Game.RunSeconds(0.7f);
+            OpenFirewall(MapPoint.Ids.Id1N4);
+            Assert.Equal([-1, 1, 2], StoredSteps());
+            Assert.Equal(17, Overlay.TutorialStep);
+        });
+    }
+
+    [Fact]
+    public void The_developers_skip_passes_the_whole_tutorial_and_the_screens_open_everything_it_would_have()
+    {
+        FirstStart();
+        Game.Step("the developer panel over the main menu skips the tutorial", () =>
+        {
+            var panel = GameObject.Instantiate(LevelDebugPanel.TemplatePath, Root.Transform);
+            Game.RunFrames(2);
+            _player.Tap(panel.GetComponent<LevelDebugPanel>()!.skipTutorialButton!.GameObject);
+            Assert.Equal([0, -1, 1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13, 14, 15, 16, 17, 18, 19], StoredSteps());
+            Assert.Contains(_player.Analytics.Sent, e => e.Name == nameof(AnalyticsEvent.TutorialSkip));
+        });
+        Game.Step("the main menu again: both runs, the cat house and the miner, and no guide", () =>
+        {
+            CashedSceneManager.LoadScene("CatSelector");
+            _player.WaitFor("CatSelector");
+            _player.Tap("BackButton");
+            _player.WaitFor("MainScene");
+            Assert.DoesNotContain(Root.Transform.Children, c => c.GameObject.Name == "Tutorial");
+            Assert.True(Find("ButtonRight").ActiveSelf);
+            Assert.Equal(new System.Numerics.Vector2(-140f, 180f), Ui.Rect(Find("ButtonPlay")).AnchoredPosition);
+            Assert.True(Find("MyScrollbarPanel/catScreen/catBtnObj").ActiveSelf);
+            Assert.True(Find("MyScrollbarPanel/catScreen/Miner").ActiveSelf);
+            _player.Tap("ButtonPlay");
+        });
+        _player.WaitFor("TabMenuScene");
+        Game.RunUntil(() => Map().IsBuilt, 120, "the map is built");
+        Game.Step("the map arms nothing; the helmet and hiring tabs are open", () =>
+        {
+            Game.RunSeconds(3.5f);
+            Assert.Equal([-1], TutorialManager.Instance.ActiveSteps.Keys);
+            Assert.DoesNotContain(Root.Transform.Children, c => c.GameObject.Name == "Tutorial");
+            Assert.True(Find("content/ButtonShield").ActiveSelf);
+            Assert.True(Find("content/ButtonCat").ActiveSelf);
+        });
     }
 }
