@@ -20,12 +20,12 @@ public sealed class MipChainTests
             10, 0, 0, 255, 20, 0, 0, 255, 0, 0, 0, 0, 0, 0, 0, 255,
             30, 0, 0, 255, 41, 0, 0, 255, 0, 0, 0, 0, 0, 0, 0, 255,
         ];
-        var chain = MipChain.Build(rgba, 4, 2, out var levels, out var length);
-        Assert.Equal(3, levels);
-        Assert.Equal((8 + 2 + 1) * 4, length);
+        Assert.Equal(3, MipChain.Levels(4, 2));
+        Assert.Equal((8 + 2 + 1) * 4, MipChain.Size(4, 2));
+        var chain = new byte[MipChain.Size(4, 2)];
+        MipChain.Build(rgba, 4, 2, chain);
         Assert.Equal(rgba, chain[..32]);
         Assert.Equal([25, 0, 0, 255, 0, 0, 0, 128], chain[32..40]);
         Assert.Equal([13, 0, 0, 192], chain[40..44]);
-        MipChain.Return(chain);
     }
 }

@@ -41,13 +41,13 @@ internal static class WalkingCannonArt
         yield return Level("headSide", 112, 104, "walking cannon: its head from the side, facing right", c => Head(c, 12, true));
         yield return Level("headBack", 112, 104, "walking cannon: its head from behind", c => Head(c, 0, false));
         yield return Level("leg", 28, 44, "walking cannon: a leg", Leg);
-        yield return Level("eye", 36, 36, "walking cannon: the eye's white", Eye);
+        yield return Level("eye", 44, 44, "walking cannon: the eye's white", Eye);
         yield return Level("shine", 12, 12, "walking cannon: a glint in the eye", c => c.Fill(Shape.Circle(6, 6, 4.5f), Rgba.White.WithAlpha(0.95f)));
         foreach (var (suffix, colour) in Colours)
         {
             var name = suffix.Length == 0 ? "Grey" : suffix;
             yield return Level("band" + name, 112, 104, "walking cannon: the light band of its colour", c => Band(c, colour));
-            yield return Level("iris" + name, 22, 22, "walking cannon: the iris of its colour", c => Iris(c, colour));
+            yield return Level("iris" + name, 26, 26, "walking cannon: the iris of its colour", c => Iris(c, colour));
         }
     }
 
@@ -65,7 +65,8 @@ internal static class WalkingCannonArt
         if (face)
         {
             var plate = Shape.Ellipse(56 + turn, 54, 34 - turn * 0.4f, 30);
-            c.Fill(plate, Paint.Radial(new Vector2(52 + turn, 48), 36, (0, Rgba.Hex("0E1320")), (1, Rgba.Hex("05070D"))));
+            c.Fill(plate, Paint.Radial(new Vector2(52 + turn, 48), 36, (0, Rgba.Hex("2A3550")), (1, Rgba.Hex("121829"))));
+            c.Fill(new Shape().Add(plate.Contours[0]).Add(Shape.Ellipse(56 + turn, 54, 31 - turn * 0.4f, 27).Contours[0], hole: true), ArmourLight.WithAlpha(0.35f));
             var track = Shape.Stroke(Shape.Arc(56, 52 - EyeArcY, EyeArcRadius, 0, MathF.PI, 24), 3);
             c.Fill(track, ArmourLight.WithAlpha(0.35f));
         }
@@ -102,15 +103,15 @@ internal static class WalkingCannonArt
 
     private static void Eye(Canvas c)
     {
-        c.Glow(Shape.Circle(18, 18, 14), Rgba.White, 4, 0.35f);
-        c.Fill(Shape.Circle(18, 18, 14), Paint.Radial(new Vector2(15, 15), 16, (0, Rgba.White), (1, Rgba.Hex("C9D3E6"))));
-        c.Fill(Shape.Ring(18, 18, 14, 12), ArmourDark.WithAlpha(0.8f));
+        c.Glow(Shape.Circle(22, 22, 17), Rgba.White, 4, 0.4f);
+        c.Fill(Shape.Circle(22, 22, 17), Paint.Radial(new Vector2(18, 18), 20, (0, Rgba.White), (1, Rgba.Hex("C9D3E6"))));
+        c.Fill(Shape.Ring(22, 22, 17, 15), ArmourDark.WithAlpha(0.8f));
     }
 
     private static void Iris(Canvas c, Rgba colour)
     {
-        c.Fill(Shape.Circle(11, 11, 9), Paint.Radial(new Vector2(11, 11), 10, (0, colour.Shade(0.4f)), (1, colour)));
-        c.Fill(Shape.Circle(11, 11, 4), Rgba.Hex("05070D"));
+        c.Fill(Shape.Circle(13, 13, 11), Paint.Radial(new Vector2(13, 13), 12, (0, colour.Shade(0.4f)), (1, colour)));
+        c.Fill(Shape.Circle(13, 13, 5), Rgba.Hex("05070D"));
     }
 
     public static void WriteRig(string folder) => Write(folder, "PointingGun", Rig());

@@ -6,19 +6,20 @@ namespace Moravane.Vantrel.Engine;
 /// </summary>
 internal sealed class AtlasPage
 {
-    private const int FirstHeight = 256;
+    /// <summary>A page starts this tall and grows by as much at a time: enough room, little left empty.</summary>
+    private const int Step = 256;
 
     private readonly AtlasPacker _packer = new();
     private readonly List<Pending> _pending = new();
 
     public AtlasPage(int number)
     {
-        Texture = new Texture(AtlasPacker.PageSize, FirstHeight, this, "atlas page " + number);
+        Texture = new Texture(AtlasPacker.PageSize, Step, this, "atlas page " + number);
     }
 
     private readonly record struct Pending(Task<byte[]?> Pixels, int X, int Y, int Width, int Height);
 
-    /// <summary>The page's texture: as tall as its pictures reach, in doublings.</summary>
+    /// <summary>The page's texture: as tall as its pictures reach, in steps of 256 pixels.</summary>
     public Texture Texture { get; }
 
     /// <summary>True while some placed picture is not in the pixels yet.</summary>
@@ -33,13 +34,7 @@ internal sealed class AtlasPage
             return false;
         }
 
-        var pageHeight = Texture.Height;
-        while (pageHeight < _packer.UsedHeight)
-        {
-            pageHeight *= 2;
-        }
-
-        Texture.Grow(pageHeight);
+        Texture.Grow((_packer.UsedHeight + Step - 1) / Step * Step);
         _pending.Add(new Pending(Task.Run(() => Texture.DecodeFile(file, width, height)), x, y, width, height));
         Texture.PixelsVersion++;
         rect = new Rect(x, y, width, height);

@@ -29,6 +29,17 @@ public sealed class ElementContentTests : GameTestBase
         { "multi-barrel cannons", "CannonMB", Higher },
         { "walking cannons", "CannonWalkedDirected", Higher },
         { "flying seekers", "SeekerFly", [1, 2, 3, 4] },
+        { "ground seekers", "Seeker$", Every },
+        { "guards on anchors", "Sentinel$", Every },
+        { "tracked sentinels", "SentinelTracker", [1, 2, 3, 4] },
+        { "lightning", "LightningBlock", Every },
+        { "electrodes", "Electrode$", Every },
+        { "rotating blades", "ComplexRotator", Every },
+        { "orbiting crawlers", "CircleOfEnemy", Every },
+        { "presses", "PressSphere", Every },
+        { "saw guards", "SawGuard", Every },
+        { "sticky traps", "StickyTrap", Every },
+        { "poison", "Poison", Every },
     };
 
     [Theory]
@@ -45,12 +56,34 @@ public sealed class ElementContentTests : GameTestBase
         {
             var difficulty = d;
             Assert.True(blocks.Any(b => !b.IsStartBlock() && b.difficulty[difficulty] && b.weight[difficulty] > 0f
-                    && b.activeTilemap.Any(c => c.unitName!.StartsWith(templatePrefix, StringComparison.Ordinal) && AppearsAt(c, difficulty))),
+                    && b.activeTilemap.Any(c => Places(c, templatePrefix) && AppearsAt(c, difficulty))),
                 $"no endless block places {family} at difficulty {d}");
         }
 
         Assert.Contains(Enum.GetValues<MapPoint.Ids>(), id => Raid.GetRaid(id).levelBlocks
-            .Any(b => b.activeTilemap.Any(c => c.unitName!.StartsWith(templatePrefix, StringComparison.Ordinal))));
+            .Any(b => b.activeTilemap.Any(c => Places(c, templatePrefix))));
+    }
+
+    // A template name is a prefix (every size and kind of the family), or, ending in "$", the one name exactly.
+    private static bool Places(LevelCell cell, string template) => template.EndsWith('$')
+        ? cell.unitName == template[..^1]
+        : cell.unitName!.StartsWith(template, StringComparison.Ordinal);
+
+    /// <summary>The placed objects of every element family of the game, by template.</summary>
+    public static TheoryData<string> AllFamilies() => new()
+    {
+        "FireTrap", "Cannon", "PlatformMoving", "TeleportBlock", "TeleportEnter", "TeleportExit", "Jumper", "CannonMB",
+        "CannonWalkedDirected", "Seeker", "SeekerFly", "Sentinel", "SentinelTracker", "LightningBlock", "Electrode",
+        "ComplexRotator", "CircleOfEnemy", "PressSphere", "SawGuard", "StickyTrap", "Poison", "Bomb",
+    };
+
+    [Theory]
+    [MemberData(nameof(AllFamilies))]
+    public void Every_element_family_of_the_game_is_placed_in_a_shipped_endless_block(string template)
+    {
+        Assert.True(Templates.Exists(LevelBuilder.PrefabsFolder + template), template + " has no template");
+        Assert.Contains(AllBlocks().Where(b => !b.IsStartBlock() && b.levelType.Any(t => t)).SelectMany(b => b.activeTilemap),
+            c => c.unitName!.StartsWith(template, StringComparison.Ordinal));
     }
 
     /// <summary>The cell objects that every kind of block has; anything else is a hazard or a mechanism.</summary>
