@@ -28,14 +28,34 @@ public class BombIndicator : Component
     /// <summary>The step pictures, the highest sorting order first.</summary>
     public IReadOnlyList<SpriteRenderer> Steps => _spriteRenderers;
 
+    // Awake runs while the object is being switched on, when its children are not yet active in the hierarchy:
+    // a step counts when it and its parents up to the container are switched on.
     protected override void Awake()
     {
         var container = indicatorContainer ?? GameObject;
-        _spriteRenderers = container.GetComponentsInChildren<SpriteRenderer>()
-            .Where(r => r.GameObject.ActiveInHierarchy)
+        _spriteRenderers = container.GetComponentsInChildren<SpriteRenderer>(true)
+            .Where(r => SwitchedOn(r.Transform, container.Transform))
             .OrderByDescending(r => r.SortingOrder)
             .ToArray();
         _stepCount = _spriteRenderers.Length;
+    }
+
+    private static bool SwitchedOn(Transform? t, Transform container)
+    {
+        for (; t != null; t = t.Parent)
+        {
+            if (!t.GameObject.ActiveSelf)
+            {
+                return false;
+            }
+
+            if (t == container)
+            {
+                return true;
+            }
+        }
+
+        return true;
     }
 
     /// <summary>
