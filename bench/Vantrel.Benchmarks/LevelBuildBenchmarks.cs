@@ -158,6 +158,11 @@ public class LevelBuildBenchmarks
         const string gun = "{\"period\":0.5,\"speed\":300,\"selfDirected\":false,\"surface\":false,\"dataClass\":\"\",\"barrels\":[{\"angle\":0,\"direction\":{\"x\":0,\"y\":0},\"rangeOfDefeat\":12,\"fireIndices\":[true,true,true,true,true,true,true,true,true,true]},{\"angle\":270,\"direction\":{\"x\":0,\"y\":0},\"rangeOfDefeat\":6,\"fireIndices\":[false,true,false,true,false,true,false,true,false,true]}]," + damage + "}";
         const string track = "{\"type\":1,\"offsets\":[{\"x\":0,\"y\":2},{\"x\":2,\"y\":2}],\"delays\":[0.3,0],\"speed\":2,\"checkerRadius\":0.25,\"onlyNearActive\":false}";
         const string move = "{\"type\":1,\"offsets\":[{\"x\":0,\"y\":2},{\"x\":2,\"y\":2}],\"speed\":2,\"checkerRadius\":0.25}";
+        const string rotator = "{\"offset\":1,\"blades\":[{\"direction\":0,\"holders\":[true,true],\"holdersCount\":2},{\"direction\":2,\"holders\":[true,true],\"holdersCount\":2}],"
+            + damage + ",\"speed\":90,\"discrete\":false,\"discreteAngle\":90,\"stopDuration\":0,\"back\":false,\"forwardSteps\":1,\"backSteps\":1,\"unitType\":0,\"startAngle\":0}";
+        const string saw = "{\"speed\":3,\"anchors\":[{\"x\":0,\"y\":0,\"z\":0},{\"x\":0,\"y\":3,\"z\":0}]," + damage + "}";
+        var press = "{\"rodActive\":[true,false,true,false],\"rods\":[" + string.Join(",", Enumerable.Range(0, 4).Select(side =>
+            "{\"fireIndices\":[true,false],\"period\":0.5,\"endPause\":0.1,\"speed\":4,\"offsetValue\":2,\"side\":" + side + ",\"width\":1}")) + "]}";
         for (var i = 0; i < Objects; i++)
         {
             var at = (i % 21 - 10).ToString(System.Globalization.CultureInfo.InvariantCulture) + " " + (1 + i / 21 * 5).ToString(System.Globalization.CultureInfo.InvariantCulture);
@@ -167,6 +172,9 @@ public class LevelBuildBenchmarks
                 1 => "Cannon " + at + " " + gun + "\n",
                 2 when i % 8 == 2 => "PlatformMoving2x1 " + at + " {}\n+ Moravane.Vantrel.GameElements.TrackMovement.TrackMover " + track
                     + "\n+ Moravane.Vantrel.GameElements.PlatformMoving " + move + "\n",
+                3 when i % 16 == 3 => "ComplexRotator " + at + " " + rotator + "\n",
+                3 when i % 16 == 7 => "SawGuard " + at + " " + saw + "\n",
+                3 when i % 16 == 11 => "PressSphere " + at + " " + press + "\n",
                 _ => "BenchThing " + at + " {}\n",
             });
         }

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Moravane.Vantrel.Engine;
 using Raylib_cs;
 
@@ -81,20 +82,30 @@ internal sealed class GpuTextures : IDisposable
         }
     }
 
+    /// <summary>
+    /// Uploads a picture with its mip chain. The chain lives outside the managed heap and is freed at once: an atlas
+    /// page's is tens of megabytes, made again whenever the page takes in new pictures.
+    /// </summary>
     private static unsafe Texture2D Upload(ReadOnlySpan<byte> rgba, int width, int height)
     {
-        var chain = MipChain.Build(rgba, width, height, out var levels);
-        fixed (byte* p = chain)
+        var size = MipChain.Size(width, height);
+        var chain = (byte*)NativeMemory.Alloc((nuint)size);
+        try
         {
+            MipChain.Build(rgba, width, height, new Span<byte>(chain, size));
             var image = new Raylib_cs.Image
             {
-                Data = p,
+                Data = chain,
                 Width = width,
                 Height = height,
-                Mipmaps = levels,
+                Mipmaps = MipChain.Levels(width, height),
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
             return Raylib.LoadTextureFromImage(image);
+        }
+        finally
+        {
+            NativeMemory.Free(chain);
         }
     }
 

@@ -21,17 +21,22 @@ internal static class MipChain
         return levels;
     }
 
-    /// <summary>Every level of an RGBA picture, the picture itself first.</summary>
-    public static byte[] Build(ReadOnlySpan<byte> rgba, int width, int height, out int levels)
+    /// <summary>The bytes of every level of an RGBA picture of a size, laid one after the other.</summary>
+    public static int Size(int width, int height)
     {
-        levels = Levels(width, height);
         var total = 0;
-        for (int i = 0, w = width, h = height; i < levels; i++, w = Math.Max(1, w / 2), h = Math.Max(1, h / 2))
+        for (int i = 0, levels = Levels(width, height), w = width, h = height; i < levels; i++, w = Math.Max(1, w / 2), h = Math.Max(1, h / 2))
         {
             total += w * h * 4;
         }
 
-        var chain = new byte[total];
+        return total;
+    }
+
+    /// <summary>Writes every level of an RGBA picture, the picture itself first, into a chain of <see cref="Size"/> bytes.</summary>
+    public static void Build(ReadOnlySpan<byte> rgba, int width, int height, Span<byte> chain)
+    {
+        var levels = Levels(width, height);
         rgba[..(width * height * 4)].CopyTo(chain);
         var from = 0;
         var to = width * height * 4;
@@ -39,14 +44,12 @@ internal static class MipChain
         {
             var nw = Math.Max(1, w / 2);
             var nh = Math.Max(1, h / 2);
-            Halve(chain.AsSpan(from, w * h * 4), w, h, chain.AsSpan(to, nw * nh * 4), nw, nh);
+            Halve(chain.Slice(from, w * h * 4), w, h, chain.Slice(to, nw * nh * 4), nw, nh);
             from = to;
             to += nw * nh * 4;
             w = nw;
             h = nh;
         }
-
-        return chain;
     }
 
     private static void Halve(ReadOnlySpan<byte> src, int w, int h, Span<byte> dst, int nw, int nh)

@@ -5,13 +5,11 @@ using RColor = Raylib_cs.Color;
 
 namespace Moravane.Vantrel.Desktop;
 
-// Targets: the world's own target, the full-screen effect's target, the mask target, screen captures.
+// Targets: the world's own target, the full-screen effect's target, screen captures.
 internal sealed partial class RaylibRenderer
 {
     private RenderTexture2D _effectTarget;
-    private RenderTexture2D _maskTarget;
     private RenderTexture2D? _worldTarget;
-    private bool _masksReady;
     private RColor _worldClear;
 
     private void BeginWorld(in DrawCommand c, DrawStep step, ReadOnlySpan<DrawCommand> commands, ReadOnlySpan<DrawVertex> verts)
@@ -48,42 +46,6 @@ internal sealed partial class RaylibRenderer
 
         _world = false;
         _viewSize = new Vector2(Width, Height);
-    }
-
-    private bool DrawMasks(ReadOnlySpan<DrawCommand> commands, ReadOnlySpan<DrawVertex> verts, int from)
-    {
-        var any = false;
-        for (var i = from; i < commands.Length && commands[i].Kind != DrawKind.EndWorld; i++)
-        {
-            if (commands[i].Kind != DrawKind.MaskShape)
-            {
-                continue;
-            }
-
-            if (!any)
-            {
-                if (_shaders.MaskWrite is not { } write)
-                {
-                    return false;
-                }
-
-                EnsureTarget(ref _maskTarget, Width, Height);
-                Raylib.BeginTextureMode(_maskTarget);
-                Raylib.ClearBackground(new RColor(0, 0, 0, 0));
-                Raylib.BeginShaderMode(write);
-                any = true;
-            }
-
-            DrawVertices(commands[i], verts);
-        }
-
-        if (any)
-        {
-            Raylib.EndShaderMode();
-            Raylib.EndTextureMode();
-        }
-
-        return any;
     }
 
     private void DrawTriangles(in DrawCommand c, ReadOnlySpan<DrawVertex> verts)
@@ -223,9 +185,5 @@ internal sealed partial class RaylibRenderer
             Raylib.UnloadRenderTexture(_effectTarget);
         }
 
-        if (_maskTarget.Id != 0)
-        {
-            Raylib.UnloadRenderTexture(_maskTarget);
-        }
     }
 }

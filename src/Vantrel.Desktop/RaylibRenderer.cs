@@ -263,6 +263,7 @@ internal sealed partial class RaylibRenderer : IRenderer, IDisposable
     public void Dispose()
     {
         DisposeTargets();
+        DisposeMasks();
         _gpu.Dispose();
         _shaders.Dispose();
         _fonts.Dispose();

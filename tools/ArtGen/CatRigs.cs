@@ -18,7 +18,7 @@ internal static class CatRigs
     private static readonly string[] Cats = ["Divuz", "Zeriz"];
 
     // Bone, parent, setup position (the front view).
-    private static readonly (string bone, string? parent, float x, float y)[] Bones =
+    internal static readonly (string bone, string? parent, float x, float y)[] Bones =
     [
         ("root", null, 0, 0), ("shadow", "root", 0, -42), ("body", "root", 0, -14), ("head", "body", 0, 30),
         ("tail", "body", 20, -4), ("legFL", "root", -13, -40), ("legFR", "root", 13, -40),
@@ -33,7 +33,7 @@ internal static class CatRigs
     ];
 
     /// <summary>One view: its pictures, where the parts stand, the tail's angle and how the feet step.</summary>
-    private sealed record View(string Name, string Body, string Head, bool TailInFront, float TailAngle,
+    internal sealed record View(string Name, string Body, string Head, bool TailInFront, float TailAngle,
         Dictionary<string, (float x, float y)> At, bool Sideways);
 
     public static void WriteAll(string resources)
@@ -85,7 +85,7 @@ internal static class CatRigs
             animations[view.Name] = Walk(view);
         }
 
-        return new JsonObject
+        var rig = new JsonObject
         {
             ["scale"] = Scale,
             ["bones"] = BoneList(Bones),
@@ -97,9 +97,11 @@ internal static class CatRigs
             ["skins"] = new JsonObject { ["default"] = skin },
             ["animations"] = animations,
         };
+        CatSkillRigs.Extend(cat, rig);
+        return rig;
     }
 
-    private static IEnumerable<View> Views()
+    internal static IEnumerable<View> Views()
     {
         yield return new View("WalkFront", "BodyFront", "HeadFront", false, -35, new()
         {

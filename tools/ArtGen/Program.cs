@@ -35,6 +35,8 @@ internal static class Program
             .Concat(HazardArt.All())
             .Concat(TabMenuArt.All()).Concat(FirewallArt.All()).Concat(FirewallFx.All())
             .Concat(HelmetWorkshopArt.All()).Concat(HiringArt.All())
+            .Concat(EffectArt.All())
+            .Concat(MechanismArt.All())
             .ToList();
         var manifest = new StringBuilder();
         long total = 0;
@@ -77,6 +79,8 @@ internal static class Program
         CatRigs.WriteAll(resources);
         FirewallFx.WriteRigs(resources);
         HazardArt.WriteRigs(resources);
+        EffectArt.WriteRigs(resources);
+        MechanismArt.WriteRigs(resources);
         Console.WriteLine($"{specs.Count} pictures, {total / 1024} KiB");
         return 0;
     }

@@ -9,9 +9,10 @@ namespace Moravane.Vantrel.Tools.ArtGen;
 /// Builds one skeleton file of the engine's format step by step: bones, slots, skins with their attachments and
 /// animations with keyed bones, slots and events. Positions are pixels of the 128-per-cell pictures.
 /// </summary>
-internal sealed class RigBuilder
+internal sealed class RigBuilder(string artFolder = "Sprites/elements/", string rigFolder = "Elements")
 {
-    private const string Art = "Sprites/elements/";
+    private readonly string _art = artFolder;
+    private readonly string _folder = rigFolder;
 
     private readonly JsonArray _bones = new();
     private readonly JsonArray _slots = new();
@@ -54,7 +55,7 @@ internal sealed class RigBuilder
         return this;
     }
 
-    /// <summary>An attachment of a slot in a skin ("default" unless named), showing a picture under Sprites/elements/.</summary>
+    /// <summary>An attachment of a slot in a skin ("default" unless named), showing a picture under the builder's art folder (Sprites/elements/ unless given).</summary>
     public RigBuilder Attach(string slot, string attachment, string art, float x = 0, float y = 0, float rotation = 0, string skin = "default",
         float scaleX = 1, float scaleY = 1)
     {
@@ -70,7 +71,7 @@ internal sealed class RigBuilder
             skinNode[slot] = slotNode;
         }
 
-        var a = new JsonObject { ["sprite"] = Art + art };
+        var a = new JsonObject { ["sprite"] = _art + art };
         Put(a, "x", x, 0);
         Put(a, "y", y, 0);
         Put(a, "rotation", rotation, 0);
@@ -113,14 +114,14 @@ internal sealed class RigBuilder
         return rig;
     }
 
-    /// <summary>Writes the rig under Skeletons/Elements.</summary>
+    /// <summary>Writes the rig under Skeletons/ and its folder (Elements unless given).</summary>
     public void Write(string resources, string name)
     {
-        var folder = Path.Combine(resources, "Skeletons", "Elements");
+        var folder = Path.Combine(resources, "Skeletons", _folder);
         Directory.CreateDirectory(folder);
         var text = ToJson().ToJsonString(new JsonSerializerOptions { WriteIndented = true }).Replace("\r\n", "\n") + "\n";
         File.WriteAllText(Path.Combine(folder, name + ".json"), text, new UTF8Encoding(false));
-        Console.WriteLine($"Skeletons/Elements/{name,-34} {text.Length / 1024} KiB");
+        Console.WriteLine($"Skeletons/{_folder}/{name,-34} {text.Length / 1024} KiB");
     }
 
     private static void Put(JsonObject node, string key, float value, float unset)

@@ -81,7 +81,7 @@ internal static class SkillArt
     }
 
     /// <summary>The kind's sign around (cx, cy), about 50 pixels across at scale 1.</summary>
-    private static Shape Mark(string kind, float cx, float cy, float s)
+    internal static Shape Mark(string kind, float cx, float cy, float s)
     {
         Shape Scaled(Shape shape) => shape.Transformed(Matrix3x2.CreateScale(s, new Vector2(50, 50)) * Matrix3x2.CreateTranslation(cx - 50, cy - 50));
         switch (kind)

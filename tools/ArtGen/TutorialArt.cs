@@ -8,23 +8,24 @@ internal static class TutorialArt
     public static IEnumerable<ArtSpec> All()
     {
         const string p = "Sprites/ui/Tutorial/";
-        yield return new ArtSpec(p + "Arrow", 84, 116, null, "tutorial arrow, pointing up", Arrow);
+        yield return new ArtSpec(p + "Arrow", 84, 116, null, "tutorial arrow, pointing down", Arrow);
         yield return new ArtSpec(p + "F1", 300, 350, null, "tutor: Divuz waving", c => Tutor(c, CatFigure.Divuz, Palette.Mint));
         yield return new ArtSpec(p + "F3", 300, 350, null, "tutor: Zeriz", c => Tutor(c, CatFigure.Zeriz, Palette.Violet));
         yield return new ArtSpec(p + "Dialog", 520, 210, null, "speech bubble, tail to the tutor on the right", c => Bubble(c, tailRight: true));
         yield return new ArtSpec(p + "Dialog2", 560, 200, null, "speech bubble without tutor, tail down", c => Bubble(c, tailRight: false));
     }
 
+    // Pointing down when not turned: the steps turn it by 90 to point right, by -90 to point left and by 180 up.
     private static void Arrow(Canvas c)
     {
         var cx = c.Width / 2f;
-        var shape = Shape.Polygon(cx, 8, cx + 34, 52, cx + 14, 52, cx + 14, 106, cx - 14, 106, cx - 14, 52, cx - 34, 52);
+        var shape = Shape.Polygon(cx, 108, cx + 34, 64, cx + 14, 64, cx + 14, 10, cx - 14, 10, cx - 14, 64, cx - 34, 64);
         c.Glow(shape, Palette.Amber, 6, 0.7f);
         c.Shadow(shape, 0, 3, 3, 0.5f);
         c.Fill(shape, Rgba.White);
-        var inner = Shape.Polygon(cx, 16, cx + 25, 47, cx + 9, 47, cx + 9, 100, cx - 9, 100, cx - 9, 47, cx - 25, 47);
-        c.Fill(inner, Paint.Vertical(16, Palette.Gold.Shade(0.25f), 100, Palette.Amber.Shade(-0.15f)));
-        c.Fill(Shape.Polygon(cx - 2, 22, cx - 18, 44, cx - 6, 44, cx - 6, 92, cx - 2, 92), Rgba.White.WithAlpha(0.35f));
+        var inner = Shape.Polygon(cx, 100, cx + 25, 69, cx + 9, 69, cx + 9, 16, cx - 9, 16, cx - 9, 69, cx - 25, 69);
+        c.Fill(inner, Paint.Vertical(16, Palette.Amber.Shade(-0.15f), 100, Palette.Gold.Shade(0.25f)));
+        c.Fill(Shape.Polygon(cx - 2, 94, cx - 18, 72, cx - 6, 72, cx - 6, 24, cx - 2, 24), Rgba.White.WithAlpha(0.35f));
     }
 
     private static void Tutor(Canvas c, CatLook look, Rgba rim)

@@ -1,18 +1,15 @@
 namespace Moravane.Vantrel.Engine;
 
-/// <summary>Where one picture went: its page and the top-left corner of its pixels there.</summary>
-public readonly record struct AtlasPlacement(int Page, int X, int Y);
-
 /// <summary>
-/// Lays pictures out on atlas pages, in shelves, tallest first (ties by width, then by input order, so the same
-/// pictures always give the same layout). Each picture keeps <see cref="Padding"/> pixels of its own wrapped
-/// copy around it and starts on a multiple of <see cref="Alignment"/>: filtered and mipmapped, it then samples
-/// exactly as it would on a texture of its own (wrapping at its edges) down to the 16-times smaller mip level.
-/// A picture with a side over <see cref="MaxSide"/> stays on its own texture.
+/// Lays pictures one by one on an atlas page <see cref="PageSize"/> pixels wide and at most as tall, each as low as
+/// it can go (a skyline of cells of <see cref="Alignment"/> pixels, the leftmost of the lowest places). Each picture
+/// keeps <see cref="Padding"/> pixels of its own wrapped copy around it and starts on a multiple of the alignment:
+/// filtered and mipmapped, it then samples exactly as it would on a texture of its own (wrapping at its edges) down
+/// to the 16-times smaller mip level. A picture with a side over <see cref="MaxSide"/> goes on no page.
 /// </summary>
-public static class AtlasPacker
+public sealed class AtlasPacker
 {
-    /// <summary>The side of a full page in pixels.</summary>
+    /// <summary>The width of a page, and the most a page can grow to, in pixels.</summary>
     public const int PageSize = 2048;
 
     /// <summary>Pixels of wrapped border around every picture on a page.</summary>
@@ -24,62 +21,62 @@ public static class AtlasPacker
     /// <summary>The longest side a picture may have to go on a page.</summary>
     public const int MaxSide = 1024;
 
-    /// <summary>
-    /// Places pictures of the given sizes: one placement per picture (null for one that stays on its own texture)
-    /// and the size of each page used (a page is trimmed to what it holds, in whole multiples of the alignment).
-    /// </summary>
-    public static (AtlasPlacement?[] placements, List<(int width, int height)> pages) Pack(IReadOnlyList<(int width, int height)> sizes)
-    {
-        var placements = new AtlasPlacement?[sizes.Count];
-        var order = Enumerable.Range(0, sizes.Count)
-            .Where(i => Fits(sizes[i].width, sizes[i].height))
-            .OrderByDescending(i => sizes[i].height)
-            .ThenByDescending(i => sizes[i].width)
-            .ThenBy(i => i)
-            .ToList();
-        var pages = new List<(int width, int height)>();
-        int page = -1, x = 0, y = 0, shelf = 0, usedWidth = 0;
-        foreach (var i in order)
-        {
-            var w = Cell(sizes[i].width);
-            var h = Cell(sizes[i].height);
-            if (page >= 0 && x + w > PageSize)
-            {
-                // Next shelf.
-                y += shelf;
-                x = 0;
-                shelf = 0;
-            }
+    private const int Columns = PageSize / Alignment;
+    private readonly int[] _skyline = new int[Columns];
 
-            if (page < 0 || y + h > PageSize)
-            {
-                if (page >= 0)
-                {
-                    pages[page] = (usedWidth, y + shelf);
-                }
-
-                pages.Add((0, 0));
-                page++;
-                x = y = shelf = usedWidth = 0;
-            }
-
-            placements[i] = new AtlasPlacement(page, x + Padding, y + Padding);
-            x += w;
-            shelf = Math.Max(shelf, h);
-            usedWidth = Math.Max(usedWidth, x);
-        }
-
-        if (page >= 0)
-        {
-            pages[page] = (usedWidth, y + shelf);
-        }
-
-        return (placements, pages);
-    }
+    /// <summary>How far down the page its pictures reach, padding included, in pixels.</summary>
+    public int UsedHeight { get; private set; }
 
     /// <summary>True when a picture of this size goes on a page.</summary>
     public static bool Fits(int width, int height) => width > 0 && height > 0 && width <= MaxSide && height <= MaxSide;
 
-    /// <summary>The room a side takes on a page: the picture, its padding both sides, rounded up to the alignment.</summary>
-    private static int Cell(int side) => (side + 2 * Padding + Alignment - 1) / Alignment * Alignment;
+    /// <summary>
+    /// Finds room for a picture: the top-left corner of its pixels on the page, or false when the page is full (or
+    /// the picture does not go on pages at all).
+    /// </summary>
+    public bool TryPlace(int width, int height, out int x, out int y)
+    {
+        x = y = 0;
+        if (!Fits(width, height))
+        {
+            return false;
+        }
+
+        var w = Cells(width);
+        var h = Cells(height);
+        var best = -1;
+        var bestTop = int.MaxValue;
+        for (var c = 0; c + w <= Columns; c++)
+        {
+            var top = 0;
+            for (var k = c; k < c + w; k++)
+            {
+                top = Math.Max(top, _skyline[k]);
+            }
+
+            if (top < bestTop)
+            {
+                bestTop = top;
+                best = c;
+            }
+        }
+
+        if (best < 0 || bestTop + h > Columns)
+        {
+            return false;
+        }
+
+        for (var k = best; k < best + w; k++)
+        {
+            _skyline[k] = bestTop + h;
+        }
+
+        UsedHeight = Math.Max(UsedHeight, (bestTop + h) * Alignment);
+        x = best * Alignment + Padding;
+        y = bestTop * Alignment + Padding;
+        return true;
+    }
+
+    /// <summary>The cells a side takes: the picture and its padding both sides, rounded up to whole cells.</summary>
+    private static int Cells(int side) => (side + 2 * Padding + Alignment - 1) / Alignment;
 }

@@ -211,7 +211,7 @@ public static class Resources
     private static Sprite LoadSprite(string key, string file)
     {
         var atlases = Cache.Atlases;
-        var packed = atlases.Find(key, file);
+        var packed = atlases.Find(file);
         var texture = packed?.page ?? LoadTexture(file);
         var region = packed?.rect ?? new Rect(0, 0, texture.Width, texture.Height);
         var pivot = new Vector2(0.5f, 0.5f);
@@ -255,7 +255,7 @@ public static class Resources
             }
         }
 
-        if (atlases.Enabled)
+        if (packed == null && atlases.Enabled)
         {
             texture.DecodeAhead();
         }

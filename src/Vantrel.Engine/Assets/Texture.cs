@@ -4,7 +4,7 @@ namespace Moravane.Vantrel.Engine;
 public sealed class Texture
 {
     private static int NextId;
-    private readonly Func<byte[]?>? _source;
+    private readonly AtlasPage? _page;
     private readonly string? _name;
     private byte[]? _pixels;
     private Task<byte[]?>? _ahead;
@@ -21,11 +21,11 @@ public sealed class Texture
         Id = Interlocked.Increment(ref NextId);
     }
 
-    /// <summary>A texture whose pixels are made on first read (an atlas page put together from its pictures).</summary>
-    internal Texture(int width, int height, Func<byte[]?> source, string name)
+    /// <summary>An atlas page's texture: its pixels take in the page's pictures when read.</summary>
+    internal Texture(int width, int height, AtlasPage page, string name)
         : this(null, width, height)
     {
-        _source = source;
+        _page = page;
         _name = name;
     }
 
@@ -36,8 +36,11 @@ public sealed class Texture
     public string? FilePath { get; }
     /// <summary>Width in pixels.</summary>
     public int Width { get; }
-    /// <summary>Height in pixels.</summary>
-    public int Height { get; }
+    /// <summary>Height in pixels (an atlas page grows taller as it fills).</summary>
+    public int Height { get; private set; }
+
+    /// <summary>Makes an atlas page taller; its pixels follow when next read.</summary>
+    internal void Grow(int height) => Height = Math.Max(Height, height);
 
     /// <summary>
     /// RGBA pixels, row 0 at the top. Set for run-time textures; for a file, decoded on first read (alpha hit tests
@@ -47,7 +50,17 @@ public sealed class Texture
     {
         get
         {
-            if (_pixels == null && !_decodeTried && (FilePath != null || _source != null))
+            if (_page != null)
+            {
+                if (_pixels == null || _page.HasPending || _pixels.Length < Width * Height * 4)
+                {
+                    _pixels = _page.TakeIn(_pixels);
+                }
+
+                return _pixels;
+            }
+
+            if (_pixels == null && !_decodeTried && FilePath != null)
             {
                 _decodeTried = true;
                 _pixels = _ahead != null ? _ahead.GetAwaiter().GetResult() : ReadPixels();
@@ -71,13 +84,13 @@ public sealed class Texture
     /// </summary>
     public void DecodeAhead()
     {
-        if (_pixels == null && _ahead == null && !_decodeTried && (FilePath != null || _source != null))
+        if (_pixels == null && _ahead == null && !_decodeTried && FilePath != null)
         {
             _ahead = Task.Run(ReadPixels);
         }
     }
 
-    private byte[]? ReadPixels() => _source != null ? _source() : DecodeFile(FilePath!, Width, Height);
+    private byte[]? ReadPixels() => DecodeFile(FilePath!, Width, Height);
 
     /// <summary>Bumped when <see cref="Pixels"/> changed, so the renderer uploads them again.</summary>
     public int PixelsVersion { get; set; }

@@ -175,12 +175,18 @@ public sealed class LineRenderer : Renderer
         var prevR = new DrawVertex(_scratch[i - 1] + a.Offset * rightA, new Vector2(a.T, 1f), ca);
         var right = new DrawVertex(_scratch[i] + b.Offset * rightB, new Vector2(b.T, 1f), cb);
         var left = new DrawVertex(_scratch[i] + b.Offset * leftB, new Vector2(b.T, 0f), cb);
-        list.Vertex(v) = prevL;
-        list.Vertex(v + 1) = prevR;
-        list.Vertex(v + 2) = right;
-        list.Vertex(v + 3) = prevL;
-        list.Vertex(v + 4) = right;
-        list.Vertex(v + 5) = left;
+        Put(list, v, prevL, prevR, right, left);
+    }
+
+    /// <summary>Two triangles over four corners in order, sharing the first-to-third diagonal (the draw list's quad).</summary>
+    private static void Put(DrawList list, int v, in DrawVertex p0, in DrawVertex p1, in DrawVertex p2, in DrawVertex p3)
+    {
+        list.Vertex(v) = p0;
+        list.Vertex(v + 1) = p1;
+        list.Vertex(v + 2) = p2;
+        list.Vertex(v + 3) = p0;
+        list.Vertex(v + 4) = p2;
+        list.Vertex(v + 5) = p3;
     }
 
     /// <summary>A fringe of segment (i-1, i) from the inner offset (coloured) to the outer one (clear), at one edge's v.</summary>
@@ -193,12 +199,7 @@ public sealed class LineRenderer : Renderer
         var outA = new DrawVertex(_scratch[i - 1] + a.Offset * outerA, new Vector2(a.T, edgeV), a.Color.WithAlpha(0f));
         var outB = new DrawVertex(_scratch[i] + b.Offset * outerB, new Vector2(b.T, edgeV), b.Color.WithAlpha(0f));
         var inB = new DrawVertex(_scratch[i] + b.Offset * innerB, new Vector2(b.T, edgeV), b.Color.WithAlpha(b.Color.A * fadeB));
-        list.Vertex(v) = inA;
-        list.Vertex(v + 1) = outA;
-        list.Vertex(v + 2) = outB;
-        list.Vertex(v + 3) = inA;
-        list.Vertex(v + 4) = outB;
-        list.Vertex(v + 5) = inB;
+        Put(list, v, inA, outA, outB, inB);
     }
 
     /// <summary>The offset from the centre line to its left edge at a point, for a half width of 1.</summary>

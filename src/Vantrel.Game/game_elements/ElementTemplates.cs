@@ -10,6 +10,9 @@ public static class ElementTemplates
         CannonTemplates.Register();
         PlatformTemplates.Register();
         CellTemplates.Register();
+        TeleportTemplates.Register();
+        jumper.JumperTemplates.Register();
+        SeekerFlyTemplates.Register();
         Lightnings.LightningTemplates.Register();
         RotatorTemplates.Register();
         SawGuardTemplates.Register();
@@ -17,5 +20,6 @@ public static class ElementTemplates
         SeekerTemplates.Register();
         StickyPoisonTemplates.Register();
         Press.PressTemplates.Register();
+        BombElement.BombTemplates.Register();
     }
 }

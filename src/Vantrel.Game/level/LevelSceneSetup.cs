@@ -28,6 +28,8 @@ public static class LevelSceneSetup
         Templates.Register(BlockMarker.TemplatePath, BlockMarker.Create);
         Templates.Register(OfflineMarker.TemplatePath, OfflineMarker.Create);
         LevelInterfaceTemplates.Register();
+        LevelPanelTemplates.Register();
+        RaidResultScene.Register(engine);
         CatAnalytics.RunStatistics = LevelStatistics.Analytics;
         Tiles.SpecialTileTemplates.Register();
         Player.CatSetup.Register();
@@ -41,7 +43,10 @@ public static class LevelSceneSetup
         BuildLevel(level =>
         {
             var controller = level.GetComponentInChildren<LevelController>(true)!;
-            level.GetComponentInChildren<Camera>(true)!.GameObject.AddComponent<LevelCameraFollow>().levelController = controller;
+            var camera = level.GetComponentInChildren<Camera>(true)!.GameObject;
+            camera.AddComponent<Player.Cameras.CameraAdjust>();
+            camera.AddComponent<Player.Cameras.CameraController>();
+            camera.AddComponent<LevelCameraFollow>().levelController = controller;
             LevelHud.Build(controller);
             Player.CatSetup.AddToLevel(level, controller);
         });

@@ -41,6 +41,7 @@ public sealed partial class Cat
         var duration = _catAnimator?.PlayDeath(damage) ?? 0f;
         StartSequence(KillPlayer2(damage, duration));
         _catDeathEvent.Invoke();
+        ClearFreezers();
     }
 
     /// <summary>The death: the animation and a pause, then the loss; the cat respawns with health left, else the run fails.</summary>
@@ -142,6 +143,10 @@ public sealed partial class Cat
         levelController?.deadZone?.Reset();
         levelUserInterface?.Reset();
         levelUserInterface?.RestoreControl();
+
+        // The timed effects end with the respawn (a blindness overlay keeps its own time).
+        GameObject.GetComponentInChildren<GameElements.BombElement.BombIndicator>()?.StopTimer();
+        Cameras.CameraController.Main?.RestoreCamera();
         _invulnerability = false;
         _stuck = false;
     }

@@ -32,12 +32,17 @@ public class CatAnimator : Component
     private string? _currentAnimation;
     private Vector2 _currentDirection;
     private string? _currentCatPrefab;
+    private AddonAnimations? _addonAnimator;
     private ConcreteCat? _concreteCat;
+    private bool _standing;
 
     /// <summary>The unit vector of the last walking direction; zero until the first step.</summary>
     public Vector2 CurrentDirection => _currentDirection;
 
     public string? CurrentAnimation => _currentAnimation;
+
+    /// <summary>The skill animations of the current cat, or none.</summary>
+    public AddonAnimations? AddonAnimator => _addonAnimator;
 
     /// <summary>The walking figure's transform.</summary>
     public Transform? WalkTransform => walkSkeletonAnimation?.Transform;
@@ -52,6 +57,12 @@ public class CatAnimator : Component
     public void SetConcreteCat(ConcreteCat concreteCat)
     {
         _concreteCat = concreteCat;
+        if (_addonAnimator != null)
+        {
+            GameObject.Destroy(_addonAnimator.GameObject);
+            _addonAnimator = null;
+        }
+
         var template = concreteCat.catId switch
         {
             CatIds.Edd => eddPrefab,
@@ -60,6 +71,15 @@ public class CatAnimator : Component
             CatIds.Divuz => divuzPrefab,
             _ => zerizPrefab,
         };
+        if (template != null && concreteCat.catId == CatIds.Divuz)
+        {
+            _addonAnimator = Addon<DivuzAddonAnimations>("DivuzAddonAnimations", template, false);
+        }
+        else if (template != null && concreteCat.catId == CatIds.Zeriz)
+        {
+            _addonAnimator = Addon<ZerizAddonAnimations>("ZerizAddonAnimations", template, true);
+        }
+
         if (template == null || walkContainer == null || !Templates.Exists(template))
         {
             return;
@@ -81,6 +101,21 @@ public class CatAnimator : Component
         _currentAnimation = DownAnimation;
     }
 
+    // Divuz's addon sits on the cat; Zeriz's is made at the world origin and keeps its world place when attached.
+    private T Addon<T>(string name, string template, bool keepWorldPosition) where T : AddonAnimations, new()
+    {
+        var go = new GameObject(name);
+        var addon = go.AddComponent<T>();
+        addon.SetPrefab(template);
+        go.Transform.SetParent(Transform, keepWorldPosition);
+        if (!keepWorldPosition)
+        {
+            go.Transform.LocalPosition = Vector3.Zero;
+        }
+
+        return addon;
+    }
+
     public void SetVisibleCat(bool visible) => SetVisible(visible);
 
     public void SetVisible(bool visible) => walkSkeletonAnimation?.GameObject.SetActive(visible);
@@ -97,9 +132,23 @@ public class CatAnimator : Component
         if (shift == Vector3.Zero)
         {
             figure.TimeScale = 0f;
+
+            // Once per stop: a walk that completes a loop while the cat stands stays frozen.
+            if (!_standing && figure.AnimationState is { } state)
+            {
+                _standing = true;
+                state.Complete += HoldStill;
+            }
+
             return;
         }
 
+        if (_standing && figure.AnimationState is { } walking)
+        {
+            walking.Complete -= HoldStill;
+        }
+
+        _standing = false;
         figure.TimeScale = 1f;
         var direction = VectorUtils.GetDirection(shift, 90);
         var animation = direction switch
@@ -119,9 +168,32 @@ public class CatAnimator : Component
         Play(figure, animation, true);
     }
 
+    private void HoldStill(TrackEntry entry)
+    {
+        if (walkSkeletonAnimation != null)
+        {
+            walkSkeletonAnimation.TimeScale = 0f;
+        }
+    }
+
+    /// <summary>The animation a death figure plays: its own (by cat) for a fall and a crush, else the figure's "Death".</summary>
+    public static string DeathAnimationFor(Damage? damage, CatIds cat)
+    {
+        var name = cat == CatIds.Zeriz ? "Zeriz" : "Divuz";
+        return damage?.DamageType switch
+        {
+            Resist.DamageType.Red or Resist.DamageType.Blue or Resist.DamageType.Yellow => DeathAnimation,
+            Resist.DamageType.Compression => name + (damage.info == Damage.Horizontal ? "PressFront" : "PressSide"),
+            _ => "Disconect" + name,
+        };
+    }
+
+    /// <summary>The animation the coloured deaths' figures play.</summary>
+    public const string DeathAnimation = "Death";
+
     /// <summary>
-    /// Hides the walking figure and places the death figure for the hit; answers the death's length in seconds. The
-    /// coloured and crushing deaths use the fall's figure until they have figures of their own.
+    /// Hides the walking figure and places the death figure for the hit (a fall, a crush, or the hit's colour);
+    /// answers the death's length in seconds. A kind without a figure of its own uses the fall's.
     /// </summary>
     public float PlayDeath(Damage? damage)
     {
@@ -146,17 +218,15 @@ public class CatAnimator : Component
             return 0f;
         }
 
-        var zeriz = _concreteCat?.catId == CatIds.Zeriz;
-        if (template == disconnectDeath && _concreteCat != null)
+        var cat = _concreteCat?.catId ?? CatIds.Divuz;
+        var skin = animation.Data?.FindSkin(cat == CatIds.Zeriz ? "Zeriz" : "Divuz");
+        if (skin != null)
         {
-            animation.Skeleton?.SetSkin(zeriz ? "Zeriz" : "Divuz");
-            Play(animation, zeriz ? "DisconectZeriz" : "DisconectDivuz", false);
+            animation.Skeleton?.SetSkin(skin);
         }
-        else if (template == compressionDeath && _concreteCat != null)
-        {
-            var front = damage?.info == Damage.Horizontal;
-            Play(animation, (zeriz ? "Zeriz" : "Divuz") + (front ? "PressFront" : "PressSide"), false);
-        }
+
+        var name = template == disconnectDeath ? "Disconect" + (cat == CatIds.Zeriz ? "Zeriz" : "Divuz") : DeathAnimationFor(damage, cat);
+        Play(animation, name, false);
 
         var entry = animation.AnimationState?.GetCurrent(0);
         if (entry != null)

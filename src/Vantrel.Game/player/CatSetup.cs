@@ -34,6 +34,7 @@ public static class CatSetup
         Templates.Register(DivuzWalk, p => Figure(p, "Divuz", "Skeletons/Cats/Divuz"));
         Templates.Register(ZerizWalk, p => Figure(p, "Zeriz", "Skeletons/Cats/Zeriz"));
         Templates.Register(DisconnectDeath, p => Figure(p, "DisconnectDeath", "Skeletons/Cats/DisconnectDeath"));
+        SkillTemplates.Register();
     }
 
     /// <summary>
@@ -111,6 +112,10 @@ public static class CatSetup
         animator.divuzPrefab = DivuzWalk;
         animator.zerizPrefab = ZerizWalk;
         animator.disconnectDeath = DisconnectDeath;
+        animator.redDeath = SkillTemplates.RedDeath;
+        animator.blueDeath = SkillTemplates.BlueDeath;
+        animator.yellowDeath = SkillTemplates.YellowDeath;
+        animator.compressionDeath = SkillTemplates.CompressionDeath;
         var mover = go.AddComponent<CatMover>();
         mover.speed = CatSpeed;
         mover.levelGrid = grid;

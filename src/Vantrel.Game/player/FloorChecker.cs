@@ -3,6 +3,7 @@ using System.Numerics;
 using Moravane.Vantrel.Engine;
 using Moravane.Vantrel.Foundation.Audio;
 using Moravane.Vantrel.GameElements;
+using Moravane.Vantrel.GameElements.jumper;
 using Moravane.Vantrel.Level;
 using Moravane.Vantrel.Level.Tiles;
 using Moravane.Vantrel.LevelConstructor;
@@ -164,7 +165,7 @@ public class FloorChecker : Component
         }
         else if (go.CompareTag(BombTag))
         {
-            if (go.GetComponent<Bomb>() is { } bomb && bomb.GetPrefabData() is GameElements.data.DamagePrefabData data)
+            if (go.GetComponent<GameElements.BombElement.Bomb>() is { } bomb && bomb.GetPrefabData() is GameElements.data.DamagePrefabData data)
             {
                 _catMover!.AddDelayedDamage(data.damage, bomb);
                 AudioManager.Instance?.PlaySfx(AudioFile.Mine, 1f);

@@ -33,7 +33,7 @@ public sealed class SpriteAtlasTests : EngineTestBase
     public void EverySpritesRegionAndPivotSurvivePacking()
     {
         Sprite a = null!, b = null!;
-        Host.Step("two pictures under one folder of Sprites, one deeper and with a sidecar; packing on", () =>
+        Host.Step("two pictures in two folders, one with a sidecar; packing on", () =>
         {
             WritePicture("Sprites/kit/a.png", 20, 12, 1);
             WritePicture("Sprites/kit/deep/b.png", 8, 30, 2);
@@ -80,12 +80,12 @@ public sealed class SpriteAtlasTests : EngineTestBase
     [Fact]
     public void ASpriteTooLargeForAnAtlasStaysOnItsOwnTexture()
     {
-        Host.Step("a picture wider than 1024 pixels beside a small one, a loose one, one of another folder", () =>
+        Host.Step("a picture wider than 1024 pixels beside small ones of other folders; packing on", () =>
         {
             WritePicture("Sprites/kit/huge.png", 1100, 4, 3);
             WritePicture("Sprites/kit/small.png", 4, 4, 4);
             WritePicture("Sprites/Loose.png", 6, 6, 5);
-            WritePicture("Sprites/other/c.png", 10, 10, 6);
+            WritePicture("Levels/other/c.png", 10, 10, 6);
             Host.Engine.Atlases.Enabled = true;
         });
         Host.Step("the large one is its file's own texture, whole", () =>
@@ -94,15 +94,52 @@ public sealed class SpriteAtlasTests : EngineTestBase
             Assert.EndsWith("huge.png", huge.Texture.FilePath);
             Assert.Equal(new Rect(0, 0, 1100, 4), huge.PixelRect);
             Assert.Equal((Vector2.Zero, Vector2.One), (huge.UvMin, huge.UvMax));
-            Assert.NotSame(huge.Texture, Resources.Load<Sprite>("Sprites/kit/small")!.Texture);
         });
-        Host.Step("a picture straight under Sprites keeps its own texture; another folder has its own page", () =>
+        Host.Step("the small ones share one page, wherever their files lie", () =>
         {
-            Assert.EndsWith("Loose.png", Resources.Load<Sprite>("Sprites/Loose")!.Texture.FilePath);
-            var c = Resources.Load<Sprite>("Sprites/other/c")!;
-            Assert.Null(c.Texture.FilePath);
-            Assert.NotSame(c.Texture, Resources.Load<Sprite>("Sprites/kit/small")!.Texture);
+            var small = Resources.Load<Sprite>("Sprites/kit/small")!;
+            var loose = Resources.Load<Sprite>("Sprites/Loose")!;
+            var c = Resources.Load<Sprite>("Levels/other/c")!;
+            Assert.Null(small.Texture.FilePath);
+            Assert.Same(small.Texture, loose.Texture);
+            Assert.Same(small.Texture, c.Texture);
             AssertShowsPattern(c, 6);
+        });
+        Host.Step("a picture loaded as a texture, not a sprite, keeps its own", () =>
+            Assert.EndsWith("small.png", Resources.Load<Texture>("Sprites/kit/small")!.FilePath));
+    }
+
+    [Fact]
+    public void APictureLoadedAfterThePageWasDrawnJoinsItAndThePageGrows()
+    {
+        Sprite first = null!;
+        var pagePixels = 0;
+        Host.Step("one picture loaded and its page read (as a window uploads it)", () =>
+        {
+            for (var i = 0; i < 40; i++)
+            {
+                WritePicture($"Sprites/late/p{i}.png", 100, 90, (byte)i);
+            }
+
+            Host.Engine.Atlases.Enabled = true;
+            first = Resources.Load<Sprite>("Sprites/late/p0")!;
+            pagePixels = first.Texture.Pixels!.Length;
+            AssertShowsPattern(first, 0);
+        });
+        Host.Step("forty more loaded later: the page tells it changed and grows taller to hold them", () =>
+        {
+            var version = first.Texture.PixelsVersion;
+            var later = Enumerable.Range(1, 39).Select(i => Resources.Load<Sprite>($"Sprites/late/p{i}")!).ToList();
+            Assert.All(later, s => Assert.Same(first.Texture, s.Texture));
+            Assert.True(first.Texture.PixelsVersion > version);
+            Assert.True(first.Texture.Height > 256, $"{first.Texture.Height} pixels tall");
+            Assert.True(first.Texture.Pixels!.Length > pagePixels);
+            AssertShowsPattern(later[^1], 39);
+        });
+        Host.Step("the first picture is still where it was, and still whole", () =>
+        {
+            AssertShowsPattern(first, 0);
+            Assert.Equal(first.PixelRect.Y / first.Texture.Height, first.UvMin.Y);
         });
     }
 
@@ -130,27 +167,29 @@ public sealed class SpriteAtlasTests : EngineTestBase
     [MemberData(nameof(PackedSizes))]
     public void PackedPicturesNeverShareRoomAndStayOnTheirPage((int, int)[] sizes)
     {
-        var (placements, pages) = AtlasPacker.Pack(sizes);
+        var pages = new List<AtlasPacker> { new() };
         var cells = new List<(int page, Rect cell)>();
-        for (var i = 0; i < sizes.Length; i++)
+        foreach (var (w, h) in sizes)
         {
-            var (w, h) = sizes[i];
-            if (w > AtlasPacker.MaxSide || h > AtlasPacker.MaxSide)
+            if (!AtlasPacker.Fits(w, h))
             {
-                Assert.Null(placements[i]);
+                Assert.True(w > 1024 || h > 1024);
+                Assert.False(new AtlasPacker().TryPlace(w, h, out _, out _));
                 continue;
             }
 
-            var at = placements[i]!.Value;
-            const int pad = AtlasPacker.Padding;
-            var cell = new Rect(at.X - pad, at.Y - pad, w + 2 * pad, h + 2 * pad);
-            var (pw, ph) = pages[at.Page];
-            Assert.True(cell.X >= 0 && cell.Y >= 0 && cell.XMax <= pw && cell.YMax <= ph && pw <= 2048 && ph <= 2048);
-            Assert.Equal((0, 0), (at.X % 16, at.Y % 16));
-            Assert.DoesNotContain(cells, o => o.page == at.Page && o.cell.Overlaps(cell));
-            cells.Add((at.Page, cell));
-        }
+            if (!pages[^1].TryPlace(w, h, out var x, out var y))
+            {
+                pages.Add(new AtlasPacker());
+                Assert.True(pages[^1].TryPlace(w, h, out x, out y));
+            }
 
-        Assert.Equal(placements, AtlasPacker.Pack(sizes).placements);
+            const int pad = AtlasPacker.Padding;
+            var cell = new Rect(x - pad, y - pad, w + 2 * pad, h + 2 * pad);
+            Assert.True(cell.X >= 0 && cell.Y >= 0 && cell.XMax <= 2048 && cell.YMax <= pages[^1].UsedHeight && pages[^1].UsedHeight <= 2048);
+            Assert.Equal((0, 0), (x % 16, y % 16));
+            Assert.DoesNotContain(cells, o => o.page == pages.Count && o.cell.Overlaps(cell));
+            cells.Add((pages.Count, cell));
+        }
     }
 }

@@ -1,5 +1,6 @@
 using Moravane.Vantrel.Engine;
 using Moravane.Vantrel.Foundation.Data;
+using Moravane.Vantrel.Menus.Tutorial;
 using Moravane.Vantrel.ui.TabMenuScene;
 using Moravane.Vantrel.ui.TabMenuScene.Helmet;
 using Kind = Moravane.Vantrel.ui.TabMenuScene.Helmet.HelmetScrollbarItem.HelmetItemType;
@@ -89,6 +90,9 @@ public sealed class HelmetOrderTests : BaseScreenTestBase
         var menu = Canvas<TabMenuController>();
         var next = tab.HelmetItems[1];
         var baseline = DeliveryData.Instance.DeliveryCompleteEvent.ListenerCount;
+
+        // Past the tutorial: its step for a delivered helmet would lay its bubble over the connect button.
+        Host.Step("a player past the tutorial", TutorialManager.Instance.SkipTutorial);
         Host.Step("orderable", () => Assert.Equal("button_but_big_norm", Footer(next)));
         Host.Step("the order pays 1500 coins, starts the delivery and shows its window", () =>
         {

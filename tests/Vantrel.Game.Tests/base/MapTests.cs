@@ -14,9 +14,16 @@ public sealed class MapTests : BaseScreenTestBase
 {
     private MapController OpenMap(params (Ids id, int stars)[] passed) => OpenMap(false, passed);
 
-    private MapController OpenMap(bool everyPointOpen, params (Ids id, int stars)[] passed)
+    private MapController OpenMap(bool everyPointOpen, params (Ids id, int stars)[] passed) => OpenMap(everyPointOpen, false, passed);
+
+    private MapController OpenMap(bool everyPointOpen, bool tutorialPassed, params (Ids id, int stars)[] passed)
     {
         StartUp();
+        if (tutorialPassed)
+        {
+            TutorialManager.Instance.SkipTutorial();
+        }
+
         foreach (var (id, stars) in passed)
         {
             MapData.Instance.UpdatePoint(id, stars, true);
@@ -132,7 +139,8 @@ public sealed class MapTests : BaseScreenTestBase
     [Fact]
     public void TheMapScrollsToTheCurrentPointAndSpringsBackPastItsEnds()
     {
-        var map = OpenMap((Ids.Id1N1, 1), (Ids.Id1N2, 1), (Ids.Id1N4, 1), (Ids.Id1N5, 1));
+        // Past the tutorial, whose step on this point scrolls the map on its own.
+        var map = OpenMap(false, true, (Ids.Id1N1, 1), (Ids.Id1N2, 1), (Ids.Id1N4, 1), (Ids.Id1N5, 1));
         Host.Step("the current point Id1N5 at map height 956 comes to 400 over the viewport's bottom", () =>
         {
             Host.RunSeconds(0.6f);

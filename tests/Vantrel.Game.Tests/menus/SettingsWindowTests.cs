@@ -236,7 +236,7 @@ public sealed class SettingsWindowTests : MenuTestBase
         Assert.True(MapController.Accessed);
         Assert.Contains(Logged, l => l.message == "Set Accessed to True");
         DevStatePage.LevelDebugHandler();
-        Assert.Contains(Logged, l => l.message.Contains("Prefabs/LevelDebugPanel", StringComparison.Ordinal));
+        Assert.NotNull(GameObject.Find("LevelDebugPanel")?.GetComponent<Moravane.Vantrel.Level.ui.LevelDebugPanel>());
     }
 
     [Fact]

@@ -2,6 +2,7 @@ using System.Numerics;
 using Moravane.Vantrel.Engine;
 using Moravane.Vantrel.Foundation.Cats;
 using Moravane.Vantrel.GameElements;
+using Moravane.Vantrel.GameElements.BombElement;
 using Moravane.Vantrel.GameElements.data;
 using Moravane.Vantrel.GameElements.Data;
 using Moravane.Vantrel.Level;

@@ -90,12 +90,11 @@ public sealed class LoadingScript : Component
         }
     }
 
-    /// <summary>Deletes every key-value entry and every stored file.</summary>
+    /// <summary>Deletes every key-value entry and every stored file (the developer panel's wipe).</summary>
     public static void ResetGameData()
     {
         Log.Info("LoadingScript: first run, every stored file and key-value entry is deleted.");
-        KeyValueStore.DeleteAll();
-        PersistentDataManager.ClearAll();
+        Level.ui.LevelDebugPanel.ResetGameData();
     }
 
     protected override void Start()

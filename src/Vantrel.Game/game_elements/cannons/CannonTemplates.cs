@@ -1,6 +1,7 @@
 using System.Numerics;
 using Moravane.Vantrel.Engine;
 using Moravane.Vantrel.GameElements.Cannons;
+using Moravane.Vantrel.GameElements.Cannons.CannonMultiBarrel;
 using Moravane.Vantrel.Level;
 using Moravane.Vantrel.LevelConstructor;
 
@@ -17,16 +18,30 @@ public static class BulletTemplates
     public const float HitOffset = 0.06f;
 }
 
-/// <summary>The cannon's templates: the placed cannon under both its names, its bullets and their end burst.</summary>
+/// <summary>
+/// The cannons' templates: the linear cannon under both its names, the multi-barrel cannon "CannonMB", the walking
+/// cannon, the bullets of all of them and their end burst.
+/// </summary>
 public static class CannonTemplates
 {
     /// <summary>The cannon's skeleton.</summary>
     public const string Skeleton = "Skeletons/Elements/LinearGun";
 
+    /// <summary>The multi-barrel cannon's skeleton.</summary>
+    public const string MultiBarrelSkeleton = "Skeletons/Elements/CannonMB";
+
     public static void Register()
     {
         Templates.Register(LevelBuilder.PrefabsFolder + "Cannon", parent => BuildCannon<Cannon>("Cannon", parent));
         Templates.Register(LevelBuilder.PrefabsFolder + "CannonLinear", parent => BuildCannon<CannonLinear>("CannonLinear", parent));
+        Templates.Register(LevelBuilder.PrefabsFolder + "CannonMB", parent =>
+        {
+            var go = BuildBody("CannonMB", MultiBarrelSkeleton, parent);
+            go.AddComponent<CannonMB>();
+            go.AddComponent<CannonMBAnimator>();
+            return go;
+        });
+        WalkingCannonTemplates.Register();
         Templates.Register(BulletTemplates.Red, parent => BuildBullet("red", parent));
         Templates.Register(BulletTemplates.Blue, parent => BuildBullet("blue", parent));
         Templates.Register(BulletTemplates.Yellow, parent => BuildBullet("yellow", parent));
@@ -35,14 +50,20 @@ public static class CannonTemplates
 
     private static GameObject BuildCannon<T>(string name, Transform? parent) where T : Cannon, new()
     {
-        // On the layer "Cannon" with a solid box: the cat cannot step into it, and the offline ray finds it.
+        var go = BuildBody(name, Skeleton, parent);
+        go.AddComponent<T>();
+        return go;
+    }
+
+    // On the layer "Cannon" with a solid box: the cat cannot step into it, and the offline ray finds it.
+    private static GameObject BuildBody(string name, string skeleton, Transform? parent)
+    {
         var go = new GameObject(name, parent) { Layer = Layers.Add(CatLayers.CANNON) };
         go.AddComponent<BoxCollider>().Size = new Vector2(0.8f, 0.8f);
         var view = new GameObject("view", go.Transform).AddComponent<SkeletonAnimation>();
-        view.SkeletonDataPath = Skeleton;
+        view.SkeletonDataPath = skeleton;
         view.SortingOrder = LevelSorting.Elements;
         go.AddComponent<ObjectPooling>();
-        go.AddComponent<T>();
         return go;
     }
 

@@ -9,12 +9,16 @@ namespace Moravane.Vantrel.GameElements.Lightnings;
 /// </summary>
 public sealed class LightningBoltView : Component
 {
-    private const int Points = 9;
-    private const float Jitter = 0.16f;
+    private const int Points = 12;
+    private const float Jitter = 0.22f;
     private const float Redraw = 0.05f;
 
-    private static readonly Color Core = new(0.82f, 0.95f, 1f, 1f);
-    private static readonly Color Edge = new(0.18f, 0.66f, 1f, 0.85f);
+    private static readonly Color Core = new(0.9f, 0.97f, 1f, 1f);
+    private static readonly Color Edge = new(0.55f, 0.85f, 1f, 1f);
+    private static readonly Color Glow = new(0.18f, 0.6f, 1f, 0.45f);
+
+    /// <summary>The bright core (true) or the soft glow around it.</summary>
+    public bool core = true;
 
     private LineRenderer? _line;
     private LightingSource? _source;
@@ -27,10 +31,10 @@ public sealed class LightningBoltView : Component
         if (_line != null)
         {
             _line.PositionCount = Points;
-            _line.StartWidth = 0.09f;
-            _line.EndWidth = 0.05f;
-            _line.StartColor = Core;
-            _line.EndColor = Edge;
+            _line.StartWidth = core ? 0.1f : 0.34f;
+            _line.EndWidth = core ? 0.07f : 0.26f;
+            _line.StartColor = core ? Core : Glow;
+            _line.EndColor = core ? Edge : Glow;
             _line.Enabled = false;
         }
     }
@@ -60,7 +64,7 @@ public sealed class LightningBoltView : Component
         for (var i = 0; i < Points; i++)
         {
             var t = i / (float)(Points - 1);
-            var y = i == 0 ? 0f : (GameRandom.Value * 2f - 1f) * Jitter;
+            var y = i == 0 || i == Points - 1 ? 0f : (GameRandom.Value * 2f - 1f) * (core ? Jitter : Jitter * 0.4f);
             _line.SetPosition(i, new Vector3(t * length, y, 0f));
         }
     }

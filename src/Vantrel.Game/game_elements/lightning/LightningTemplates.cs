@@ -54,9 +54,21 @@ public static class LightningTemplates
         return go;
     }
 
+    // The arc's jagged line: a wide soft glow under a bright thin core.
+    private static void Bolt(Transform halfArc, string name, int order, bool core)
+    {
+        var bolt = new GameObject(name, halfArc);
+        var line = bolt.AddComponent<LineRenderer>();
+        line.UseWorldSpace = false;
+        line.SortingLayerName = "Wall";
+        line.SortingOrder = order;
+        bolt.AddComponent<LightningBoltView>().core = core;
+    }
+
     private static GameObject BuildHalfArc(Transform? parent)
     {
         var go = new GameObject("LightingSource", parent) { Layer = Layers.Add(CatLayers.DEADLY) };
+        go.SetActive(false);
         var box = go.AddComponent<BoxCollider>();
         box.IsTrigger = true;
         var ps = go.AddComponent<ParticleSystem>();
@@ -65,7 +77,7 @@ public static class LightningTemplates
         ps.Duration = LightingSource.DefaultDuration;
         ps.StartLifetime = new ValueRange(0.08f, 0.22f);
         ps.StartSpeed = new ValueRange(-0.7f, 0.7f);
-        ps.StartSize = new ValueRange(0.14f, 0.34f);
+        ps.StartSize = new ValueRange(0.2f, 0.42f);
         ps.Shape.ShapeType = ParticleShapeType.Edge;
         ps.SimulationSpace = ParticleSimulationSpace.Local;
         ps.ColorOverLifetime = Gradient.Between(Color.White, new Color(0.5f, 0.85f, 1f, 0f));
@@ -78,13 +90,10 @@ public static class LightningTemplates
 
         ps.SortingLayerName = "Wall";
         ps.SortingOrder = 6;
-        var bolt = new GameObject("bolt", go.Transform);
-        var line = bolt.AddComponent<LineRenderer>();
-        line.UseWorldSpace = false;
-        line.SortingLayerName = "Wall";
-        line.SortingOrder = 5;
-        bolt.AddComponent<LightningBoltView>();
+        Bolt(go.Transform, "glow", 4, false);
+        Bolt(go.Transform, "bolt", 5, true);
         go.AddComponent<LightingSource>();
+        go.SetActive(true);
         return go;
     }
 }

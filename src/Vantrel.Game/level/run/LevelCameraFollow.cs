@@ -5,13 +5,13 @@ using Moravane.Vantrel.LevelConstructor;
 namespace Moravane.Vantrel.Level;
 
 /// <summary>
-/// The run's camera: it shows a fixed width of the level whatever the window's shape, and follows the cat
-/// smoothly, keeping it a little below the middle of the view, above the control panel.
+/// The run's camera: it follows the cat smoothly, keeping it a little below the middle of the view, above the
+/// control panel, and keeps the view over the field. The camera's fit to the screen is <c>CameraAdjust</c>'s.
 /// </summary>
 public class LevelCameraFollow : Component
 {
     /// <summary>World units visible across the screen.</summary>
-    public float visibleWidth = 9f;
+    public float visibleWidth = Player.Cameras.CameraAdjust.VisibleWidth;
 
     /// <summary>How far above the cat the view's centre lies, in world units.</summary>
     public float lead = 1.5f;
@@ -22,18 +22,10 @@ public class LevelCameraFollow : Component
     /// <summary>Where the view looks while the level has no cat: the cat position the controller last heard.</summary>
     public LevelController? levelController;
 
-    private Camera? _camera;
     private bool _placed;
-
-    protected override void Awake() => _camera = GetComponent<Camera>();
 
     protected override void LateUpdate()
     {
-        if (_camera != null && Screen.Width > 0)
-        {
-            _camera.OrthographicSize = Screen.Height / (float)Screen.Width * visibleWidth * 0.5f;
-        }
-
         Vector3 at;
         if (LevelGameData.Instance.cat is { } cat)
         {

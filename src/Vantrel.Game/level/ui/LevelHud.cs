@@ -12,6 +12,7 @@ public static class LevelHud
 {
     public const string HeaderFolder = "Sprites/ui/Level/Header/";
     public const string PauseFolder = "Sprites/ui/Level/Pause/";
+    public const string SkillFolder = "Sprites/ui/Level/Skill/";
 
     /// <summary>The distance between the coin and gate capsules of the header.</summary>
     private const float CounterPitch = 120f;
@@ -27,6 +28,8 @@ public static class LevelHud
         root.gamePanel = gamePanel.Transform;
         root.levelController = controller;
         root.levelHeader = BuildHeader(canvas.Transform);
+        root.skillsPanel = BuildSkillsPanel(canvas.Transform);
+        root.temporarySkillButton = BuildSkillButton(canvas.Transform);
         var debug = TextFieldFactory.GetBlueTextField("", 16, new Vector2(700f, 40f), canvas.Transform);
         debug.Name = "debugText";
         debug.SetActive(false);
@@ -34,7 +37,7 @@ public static class LevelHud
         controller.canvas = canvas.GameObject;
         controller.levelUserInterface = root;
         controller.pausePanel = BuildPausePanel(canvas.Transform, controller);
-        controller.disconnectPanel = BuildDisconnectPanel(canvas.Transform, controller);
+        controller.disconnectPanel = ContinuePanelLayout.Build(canvas.Transform, controller);
         canvas.GameObject.SetActive(true);
         return root;
     }
@@ -80,6 +83,62 @@ public static class LevelHud
         return header;
     }
 
+    /// <summary>The icons of the cat's permanent skill and limited uses, in a row under the avatar.</summary>
+    public static SkillsPanel BuildSkillsPanel(Transform parent)
+    {
+        var go = Ui.CreateObject("skillsPanel", parent);
+        var rect = Ui.Rect(go);
+        rect.SizeDelta = new Vector2(300f, 56f);
+        rect.Pivot = new Vector2(0f, 0.5f);
+        go.Transform.LocalPosition = new Vector3(-342f, 488f, 0f);
+        var row = go.AddComponent<LayoutGroup>();
+        row.Spacing = 6f;
+        row.ChildAlignment = TextAnchor.MiddleLeft;
+        var panel = go.AddComponent<SkillsPanel>();
+        panel.coinUpCoinsSpeedUpSprite = Resources.Load<Sprite>(SkillFolder + "icon_coins");
+        panel.reflexSprite = Resources.Load<Sprite>(SkillFolder + "icon_reflex");
+        panel.plumeletSprite = Resources.Load<Sprite>(SkillFolder + "icon_feather");
+        panel.ghostSprite = Resources.Load<Sprite>(SkillFolder + "icon_ghost");
+        return panel;
+    }
+
+    /// <summary>The active-skill button: its ready picture, and under it the cool-down's background and fill.</summary>
+    public static TemporarySkillButton BuildSkillButton(Transform parent)
+    {
+        var go = Ui.CreateObject("temporarySkillButton", parent);
+        go.SetActive(false);
+        go.AddComponent<DownUpButton>();
+        var image = go.AddComponent<Image>();
+        image.Sprite = Resources.Load<Sprite>(SkillFolder + "divuz_active");
+        image.SetNativeSize();
+        var button = go.AddComponent<Button>();
+        button.Transition = Transition.SpriteSwap;
+        button.TargetGraphic = image;
+        var skill = go.AddComponent<TemporarySkillButton>();
+        skill.bgImage = Cooling(go.Transform, "bgImage", "divuz_bg");
+        skill.progressImage = Cooling(go.Transform, "progressImage", "divuz_fill");
+        Sprite? Load(string name) => Resources.Load<Sprite>(SkillFolder + name);
+        (skill.divuzSpriteBG, skill.divuzSpriteFill, skill.divuzSpriteActive, skill.divuzSpritePress) =
+            (Load("divuz_bg"), Load("divuz_fill"), Load("divuz_active"), Load("divuz_press"));
+        (skill.zerizSpriteBG, skill.zerizSpriteFill, skill.zerizSpriteActive, skill.zerizSpritePress) =
+            (Load("zeriz_bg"), Load("zeriz_fill"), Load("zeriz_active"), Load("zeriz_press"));
+        go.Transform.LocalPosition = new Vector3(254f, -174f, 0f);
+        go.SetActive(true);
+        return skill;
+    }
+
+    // A radial fill from the top, clockwise: the background empties as the fill grows.
+    private static Image Cooling(Transform parent, string name, string sprite)
+    {
+        var image = Picture(name, parent, SkillFolder + sprite, Vector2.Zero);
+        image.Type = ImageType.Filled;
+        image.FillMethod = FillMethod.Radial360;
+        image.FillOrigin = FillOrigin.Top;
+        image.FillClockwise = true;
+        image.FillAmount = 1f;
+        return image;
+    }
+
     private static PausePanel BuildPausePanel(Transform parent, LevelController controller)
     {
         var root = Ui.CreateObject("pausePanel", parent);
@@ -99,19 +158,6 @@ public static class LevelHud
         panel.pauseText = title.GetComponent<UiText>();
         panel.returnButton = IconButton(root.Transform, "returnButton", "return", new Vector2(0f, 60f));
         panel.settingsButton = IconButton(root.Transform, "settingsButton", "settings", new Vector2(0f, -80f));
-        panel.exitButton = IconButton(root.Transform, "exitButton", "exit", new Vector2(0f, -220f));
-        return panel;
-    }
-
-    private static DisconnectPanel BuildDisconnectPanel(Transform parent, LevelController controller)
-    {
-        var root = Ui.CreateObject("disconnectPanel", parent);
-        root.SetActive(false);
-        Ui.Rect(root).Stretch();
-        var panel = root.AddComponent<DisconnectPanel>();
-        panel.levelController = controller;
-        var dim = root.AddComponent<Image>();
-        dim.Color = new Color(0.02f, 0.03f, 0.08f, 0.86f);
         panel.exitButton = IconButton(root.Transform, "exitButton", "exit", new Vector2(0f, -220f));
         return panel;
     }

@@ -35,6 +35,8 @@ public class LevelUserInterface : Component
     public LevelController? levelController;
     public UiText? debugText;
     public LevelHeader? levelHeader;
+    public TemporarySkillButton? temporarySkillButton;
+    public SkillsPanel? skillsPanel;
     public string flyCoinIndicator = LevelInterfaceTemplates.FlyCoin;
 
     private int _coinsCount;
@@ -75,6 +77,16 @@ public class LevelUserInterface : Component
     protected override void Start()
     {
         ListenToCat();
+        if (Cat is Player.Cat running)
+        {
+            if (skillsPanel != null)
+            {
+                running.SetSkillsPanel(skillsPanel);
+            }
+
+            temporarySkillButton?.InitButton(running);
+        }
+
         _coinMultiplayer = LevelGameData.HasBooster(BoostersData.Names.DoubleCatCoins) ? 2 : 1;
         levelHeader?.SetAvatarImage(_concreteCat?.avatarName ?? "");
         HealthUpdated();
@@ -155,6 +167,7 @@ public class LevelUserInterface : Component
             }
         }
 
+        temporarySkillButton?.SwitchControl(settings.ControlType);
         if (control == null)
         {
             return;

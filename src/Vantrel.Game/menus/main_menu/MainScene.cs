@@ -24,16 +24,18 @@ public static class MainScene
     {
         var canvas = Ui.CreateCanvas("Canvas");
         var root = canvas.Transform;
-        var menu = canvas.GameObject.AddComponent<MainMenu>();
-
         var carouselObject = Ui.CreateObject("MyScrollbarPanel", root);
         var carousel = carouselObject.AddComponent<MainMenuMyScrollbar>();
         carousel._itemWidth = PageWidth;
         carousel._gap = 0;
         carousel.togglesPanel = BuildDots(root);
 
-        menu.playButton = PlayButton("ButtonPlay", root, Phrases.GetText(LocKeys.LetsGo));
-        menu.infinityPlayButton = PlayButton("ButtonRight", root, null);
+        // The menu starts after the carousel, which makes the cat screen: the tutorial steps the menu arms reach into it.
+        var menu = canvas.GameObject.AddComponent<MainMenu>();
+
+        // Laid where the menu's start puts them; the tutorial points at the play button before that.
+        menu.playButton = PlayButton("ButtonPlay", root, Phrases.GetText(LocKeys.LetsGo), new Vector2(0f, 180f));
+        menu.infinityPlayButton = PlayButton("ButtonRight", root, null, new Vector2(140f, 180f));
         AddHeader(root);
         return menu;
     }
@@ -53,13 +55,14 @@ public static class MainScene
         return panel;
     }
 
-    private static Button PlayButton(string name, Transform root, string? caption)
+    private static Button PlayButton(string name, Transform root, string? caption, Vector2 position)
     {
         var go = ButtonsFactory.GetButtonFromImages(MainMenuScrollScreen.Folder + name, MainMenuScrollScreen.Folder + name + "_press", root);
         go.Name = name;
         var rt = Ui.Rect(go);
         rt.LocalScale = Vector3.One;
         rt.AnchorMin = rt.AnchorMax = new Vector2(0.5f, 0f);
+        rt.AnchoredPosition = position;
         if (caption != null)
         {
             var text = TextFieldFactory.GetYellowTextField(caption.ToUpperInvariant(), 34, new Vector2(170f, 80f), go.Transform, true);

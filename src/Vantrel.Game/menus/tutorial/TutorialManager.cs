@@ -107,7 +107,16 @@ public sealed class TutorialManager
             return;
         }
 
-        _activeSteps[step] = CheckTutorial(step);
+        var callback = CheckTutorial(step);
+
+        // A step that its own overlay completed as it opened (step 1 on a later run) is passed, not armed again.
+        if (_pastSteps.Contains(step))
+        {
+            _activeSteps.Remove(step);
+            return;
+        }
+
+        _activeSteps[step] = callback;
     }
 
     /// <summary>Completes an armed step (it is disarmed; with a callback it is also passed). Others are ignored.</summary>
@@ -169,7 +178,9 @@ public sealed class TutorialManager
         _step = step;
         _tutorUI?.Destroy();
 
-        // The overlay's script starts at once; a step it completes there closes the overlay current before it.
+        // The overlay's script starts at once; a step it completes there closes the overlay current before it. The
+        // step counts as armed already, so that a script completing its own step at once is heard.
+        _activeSteps[step] = NextStep;
         var overlay = new TutorialUI(step);
         _tutorUI = overlay;
         return NextStep;

@@ -1,6 +1,3 @@
-using Moravane.Vantrel.Engine;
-using Moravane.Vantrel.Level;
-
 namespace Moravane.Vantrel.Player.Skills;
 
 /// <summary>Fires a ray that switches the traps ahead off for a while; it recharges faster at higher levels.</summary>
@@ -8,6 +5,7 @@ public sealed class OfflineSkill : TemporarySkill
 {
     private readonly float _rangeOfDefeat = 5f;
     private readonly float _deactivateDuration = 10f;
+    private ActiveSkillAimLine? _activeSkillAim;
 
     public OfflineSkill(int catLevel, SkillList kind)
         : base(catLevel, kind)
@@ -17,6 +15,9 @@ public sealed class OfflineSkill : TemporarySkill
     public float RangeOfDefeat => _rangeOfDefeat;
 
     public float DeactivateDuration => _deactivateDuration;
+
+    /// <summary>The aim line shown while the skill is armed, or none.</summary>
+    public ActiveSkillAimLine? Aim => _activeSkillAim is { IsAlive: true } ? _activeSkillAim : null;
 
     /// <summary>The level also fixes the recharge: 30 s at level 1, 15 s at 2, 10 s from 3.</summary>
     public override void SetSkill(int skillLevel)
@@ -30,14 +31,31 @@ public sealed class OfflineSkill : TemporarySkill
         };
     }
 
-    public override object[] TthArgs() => [CoolDownTime, _deactivateDuration];
-
-    // The aim line and the ray belong to the cat in a run, which is not built yet: arming and firing do nothing.
-    protected override void OnCockTheTrigger(ILevelCat cat, Component catSkill)
+    public override void Reset()
     {
+        base.Reset();
+        DestroyAim();
     }
 
-    protected override void OnExecute(ILevelCat cat, Component catSkill)
+    public override object[] TthArgs() => [CoolDownTime, _deactivateDuration];
+
+    /// <summary>Arming shows the line the ray will fly along.</summary>
+    protected override void OnCockTheTrigger(Cat cat, CatSkill catSkill)
     {
+        DestroyAim();
+        _activeSkillAim = catSkill.AimCreateLineForDivuz(_rangeOfDefeat);
+    }
+
+    /// <summary>Firing casts the ray along the cat's last move; the line goes.</summary>
+    protected override void OnExecute(Cat cat, CatSkill catSkill)
+    {
+        catSkill.OfflineRayCast(_rangeOfDefeat, _deactivateDuration);
+        DestroyAim();
+    }
+
+    private void DestroyAim()
+    {
+        Aim?.DestroyAim();
+        _activeSkillAim = null;
     }
 }

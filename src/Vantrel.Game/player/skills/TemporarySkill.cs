@@ -1,6 +1,3 @@
-using Moravane.Vantrel.Engine;
-using Moravane.Vantrel.Level;
-
 namespace Moravane.Vantrel.Player.Skills;
 
 /// <summary>
@@ -19,22 +16,22 @@ public abstract class TemporarySkill(int catLevel, Skill.SkillList kind) : Skill
     public override void Reset() => _isCocked = false;
 
     /// <summary>Arms the skill, then lets the kind show its aim.</summary>
-    public void CockTheTrigger(ILevelCat cat, Component catSkill)
+    public void CockTheTrigger(Cat cat, CatSkill catSkill)
     {
         _isCocked = true;
         OnCockTheTrigger(cat, catSkill);
     }
 
     /// <summary>Disarms the skill, then lets the kind act.</summary>
-    public void Execute(ILevelCat cat, Component catSkill)
+    public void Execute(Cat cat, CatSkill catSkill)
     {
         _isCocked = false;
         OnExecute(cat, catSkill);
     }
 
     /// <summary>What firing does to the cat; the cat and its skill component are given.</summary>
-    protected abstract void OnExecute(ILevelCat cat, Component catSkill);
+    protected abstract void OnExecute(Cat cat, CatSkill catSkill);
 
     /// <summary>What arming shows; the cat and its skill component are given.</summary>
-    protected abstract void OnCockTheTrigger(ILevelCat cat, Component catSkill);
+    protected abstract void OnCockTheTrigger(Cat cat, CatSkill catSkill);
 }

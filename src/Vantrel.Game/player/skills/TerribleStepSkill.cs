@@ -1,6 +1,3 @@
-using Moravane.Vantrel.Engine;
-using Moravane.Vantrel.Level;
-
 namespace Moravane.Vantrel.Player.Skills;
 
 /// <summary>Scares the dead zone back: 5 cells with a 30 s recharge at level 1, 10 and 15 s at 2, 15 and 15 s at 3.</summary>
@@ -22,10 +19,10 @@ public sealed class TerribleStepSkill : TemporarySkill
     public int Distance => _distance;
 
     // Arming shows nothing.
-    protected override void OnCockTheTrigger(ILevelCat cat, Component catSkill)
+    protected override void OnCockTheTrigger(Cat cat, CatSkill catSkill)
     {
     }
 
     /// <summary>Pushes the dead zone back by the distance.</summary>
-    protected override void OnExecute(ILevelCat cat, Component catSkill) => (cat as Cat)?.TerribleStep(_distance);
+    protected override void OnExecute(Cat cat, CatSkill catSkill) => cat.TerribleStep(_distance);
 }

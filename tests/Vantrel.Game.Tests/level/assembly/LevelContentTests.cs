@@ -105,11 +105,13 @@ public sealed class LevelContentTests : GameTestBase
             .Select(f => "Levels/" + Path.GetRelativePath(root, f).Replace('\\', '/')[..^5]);
     }
 
-    // A walk of a cat that obeys the special tiles, as the builder lays the block at a difficulty; cannons are walls,
-    // and every cell a moving platform passes over on its track is floor too.
+    // A walk of a cat that obeys the special tiles, as the builder lays the block at a difficulty; standing cannons are
+    // walls, every cell a moving platform passes over on its track is floor too, and a jumper throws the cat on.
     private static bool HasRoad(LevelBlock block, TileDataProvider tiles, int difficulty) =>
         Tiles.CatRoad.Exists(block, tiles, difficulty, block.activeTilemap.SelectMany(PlatformCells),
-            block.activeTilemap.Where(c => c.unitName is "Cannon" or "CannonLinear").Select(c => c.position));
+            block.activeTilemap.Where(c => c.unitName is "Cannon" or "CannonLinear" or "CannonMB").Select(c => c.position),
+            block.activeTilemap.Where(c => c.unitName == "Jumper")
+                .ToDictionary(c => c.position, c => c.position + LevelJson.Read<JumperElementData>(c.prefabDataJSON).offset3Int));
 
     private static IEnumerable<Vector3Int> PlatformCells(LevelCell cell)
     {

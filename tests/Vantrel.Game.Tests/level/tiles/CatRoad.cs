@@ -9,7 +9,7 @@ namespace Moravane.Vantrel.Tests.Level.Tiles;
 /// the builder lays the block at a difficulty: ice carries the cat on in its direction until a wall stops it (a
 /// slide into a cell without floor is a death, not a road), sticky and crumbling floors and glass floors are walked
 /// once, weak walls are knocked through, and a data wall that does not break is a wall. A caller may add floor (a
-/// moving platform's track) and walls (cannons).
+/// moving platform's track), walls (cannons) and throws (a jumper's cell, which sends the cat on to its target).
 /// </summary>
 internal static class CatRoad
 {
@@ -17,7 +17,8 @@ internal static class CatRoad
     private static readonly HashSet<string> Knockable = new(StringComparer.Ordinal) { "wall_weak", "wall_half" };
 
     public static bool Exists(LevelBlock block, TileDataProvider tiles, int difficulty,
-        IEnumerable<Vector3Int>? moreFloor = null, IEnumerable<Vector3Int>? moreWalls = null)
+        IEnumerable<Vector3Int>? moreFloor = null, IEnumerable<Vector3Int>? moreWalls = null,
+        IReadOnlyDictionary<Vector3Int, Vector3Int>? throws = null)
     {
         var floor = block.baseTilemap.ToDictionary(c => c.position, c => tiles.GetTile(c.unitName));
         foreach (var cell in moreFloor ?? [])
@@ -91,6 +92,13 @@ internal static class CatRoad
                     }
 
                     next = on;
+                }
+
+                // A jumper throws the cat on at once; it lands wherever that is, floor or not.
+                if (!dead && throws != null && throws.TryGetValue(next, out var target))
+                {
+                    dead = !Floor(target);
+                    next = target;
                 }
 
                 if (!dead && seen.Add(next))

@@ -100,6 +100,20 @@ public sealed class TutorialManagerTests : TutorialTestBase
     }
 
     [Fact]
+    public void A_step_that_its_own_overlay_completes_as_it_opens_is_passed_the_first_time_it_is_armed()
+    {
+        // A game started afresh: step 1 was never armed before this run on a later point.
+        var tutorial = TutorialManager.Instance;
+        LevelGameData.MapId = MapPoint.Ids.Id1N2;
+        Enter("LevelScene");
+        Host.Step("the level start arms step 1", () => tutorial.AddActiveStep(1));
+        Assert.Equal([1], UserData.Instance.PastTutorialSteps);
+        Assert.DoesNotContain(1, tutorial.ActiveSteps.Keys);
+        Host.Step("a later level start arms nothing and passes nothing twice", () => tutorial.AddActiveStep(1));
+        Assert.Equal([1], UserData.Instance.PastTutorialSteps);
+    }
+
+    [Fact]
     public void Step_8_opens_beside_the_overlay_shown_without_becoming_the_current_step()
     {
         var tutorial = TutorialManager.Instance;

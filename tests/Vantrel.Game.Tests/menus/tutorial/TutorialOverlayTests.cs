@@ -20,7 +20,8 @@ public sealed class TutorialOverlayTests : TutorialTestBase
     [Fact]
     public void The_overlay_is_built_hidden_under_the_canvas_with_its_origin_at_the_bottom_left()
     {
-        Enter("MainScene");
+        // In the tab menu step -1 waits before it shows anything.
+        Enter("TabMenuScene");
         var ui = Open(-1);
         Assert.Same(CashedSceneManager.GetCanvas()!.Transform, ui.Root.Transform.Parent);
         Assert.False(ui.Arrow.ActiveSelf);
