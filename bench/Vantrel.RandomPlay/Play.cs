@@ -52,6 +52,9 @@ public sealed class Play
 
     public long Exceptions => _record.Exceptions;
 
+    /// <summary>Moments at which a kill would have left a change half made.</summary>
+    public long HalfMadeChanges => _record.HalfMade;
+
     /// <summary>Plays the minutes asked; answers the summary's text.</summary>
     public string Run()
     {

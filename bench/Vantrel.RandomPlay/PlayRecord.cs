@@ -21,6 +21,9 @@ internal sealed partial class PlayRecord
     public long Warnings { get; private set; }
     public long Frames { get; private set; }
 
+    /// <summary>States a kill would have left half made (counted by the write watch).</summary>
+    public long HalfMade => _counts.Where(p => p.Key.StartsWith("half-made", StringComparison.Ordinal)).Sum(p => p.Value);
+
     /// <summary>Seconds of play: frames at the frame time, paused or not.</summary>
     public double PlayedSeconds { get; private set; }
 
@@ -107,7 +110,7 @@ internal sealed partial class PlayRecord
         sb.AppendLine(inv, $"played: {PlayedSeconds / 60:F1} minutes of game ({Frames} frames)");
         sb.AppendLine("time by scene: " + string.Join(", ", _sceneSeconds.Select(p => $"{p.Key} {p.Value / 60:F1} min")));
         sb.AppendLine("counts: " + string.Join(", ", _counts.Select(p => $"{p.Key} {p.Value}")));
-        sb.AppendLine(inv, $"exceptions logged: {Exceptions}; other errors: {Errors}; warnings: {Warnings}");
+        sb.AppendLine(inv, $"exceptions logged: {Exceptions}; other errors: {Errors}; warnings: {Warnings}; half-made changes on disk: {HalfMade}");
         foreach (var (key, (count, first)) in _problems.OrderByDescending(p => p.Value.count).Take(40))
         {
             var line = first.Split('\n')[0];

@@ -2,7 +2,7 @@ namespace Moravane.Vantrel.RandomPlay;
 
 /// <summary>
 /// Plays the whole game headless with random moves from a seed and prints what it covered and what went wrong;
-/// exits 1 when an exception was logged. See bench/README.md.
+/// exits 1 when an exception was logged or a write left a change half made on disk. See bench/README.md.
 /// </summary>
 internal static class Program
 {
@@ -26,6 +26,6 @@ internal static class Program
         var summary = play.Run();
         Console.Out.Write(summary);
         Console.Out.WriteLine($"real time: {(DateTime.UtcNow - started).TotalSeconds:F0} s");
-        return play.Exceptions == 0 ? 0 : 1;
+        return play.Exceptions == 0 && play.HalfMadeChanges == 0 ? 0 : 1;
     }
 }

@@ -129,11 +129,14 @@ internal static partial class DamageDrill
                     CheckKeptAside(target.Stored, bytes, folder, what, Count);
                 }
 
+                // The player's other files: each as a start over undamaged files leaves it, or as it was (a damaged
+                // catalogue may keep the tour from a screen that writes); the store entry by entry.
                 var baseline = baselines[target.Language];
+                var before = Files(seeded);
                 foreach (var (name, after) in Files(folder))
                 {
                     var own = target.Stored != null && (name == target.Stored || name == target.Stored + ".bad" || name == "RaidPaidOut.bad");
-                    if (!own && (!baseline.TryGetValue(name, out var expected) || !expected.AsSpan().SequenceEqual(after)))
+                    if (!own && !Untouched(name, after, baseline.GetValueOrDefault(name), before.GetValueOrDefault(name)))
                     {
                         Count("other stored files changed");
                         Console.Out.WriteLine($"{what}: {name} came out otherwise than over undamaged files");
@@ -175,6 +178,40 @@ internal static partial class DamageDrill
         {
             count("cases: unreadable stored files left for their next write", 1);
         }
+    }
+
+    private static bool Untouched(string name, byte[] after, byte[]? baseline, byte[]? before)
+    {
+        if ((baseline != null && after.AsSpan().SequenceEqual(baseline)) || (before != null && after.AsSpan().SequenceEqual(before)))
+        {
+            return true;
+        }
+
+        if (name != KeyValueStore.FileName || !Readable(after))
+        {
+            return false;
+        }
+
+        var entries = Entries(after);
+        var expected = baseline != null && Readable(baseline) ? Entries(baseline) : new Dictionary<string, string>();
+        var old = before != null && Readable(before) ? Entries(before) : new Dictionary<string, string>();
+        foreach (var key in expected.Keys.Union(old.Keys).Union(entries.Keys))
+        {
+            var now = entries.GetValueOrDefault(key);
+            if (now != expected.GetValueOrDefault(key) && now != old.GetValueOrDefault(key))
+            {
+                Console.Out.WriteLine($"  the entry {key} is {now ?? "gone"} (over undamaged files: {expected.GetValueOrDefault(key) ?? "none"})");
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    private static Dictionary<string, string> Entries(byte[] prefs)
+    {
+        using var doc = JsonDocument.Parse(prefs);
+        return doc.RootElement.EnumerateObject().ToDictionary(p => p.Name, p => p.Value.GetRawText(), StringComparer.Ordinal);
     }
 
     private static bool HasPayout(byte[] prefs)

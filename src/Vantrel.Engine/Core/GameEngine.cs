@@ -145,18 +145,24 @@ public sealed partial class GameEngine
     public T Module<T>() where T : EngineModule =>
         GetModule<T>() ?? throw new InvalidOperationException(typeof(T).Name + " was not added to the engine.");
 
-    /// <summary>Runs one frame of realDelta real seconds, in the documented order.</summary>
+    /// <summary>
+    /// Runs one frame of realDelta real seconds, in the documented order. The whole-file writes the frame makes
+    /// are held and reach the disk together as it ends (<see cref="AtomicFile.Together"/>): whatever one frame
+    /// changes, in however many stored files, a crash leaves all of it or none.
+    /// </summary>
     public void RunFrame(float realDelta)
     {
         CurrentEngine = this;
         var previous = SynchronizationContext.Current;
         SynchronizationContext.SetSynchronizationContext(MainThread);
+        Writes.Depth++;
         try
         {
             RunFrameCore(realDelta);
         }
         finally
         {
+            AtomicFile.EndFrame(Writes);
             SynchronizationContext.SetSynchronizationContext(previous);
         }
     }

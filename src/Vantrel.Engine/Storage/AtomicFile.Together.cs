@@ -10,8 +10,8 @@ public static partial class AtomicFile
 
     /// <summary>
     /// Makes every whole-file write inside the change reach the disk as one: the writes are held back, and at the
-    /// end of the outermost change the new contents of all the files go first into one journal, then each file is
-    /// replaced, then the journal is deleted. A crash at any moment leaves either the old files (no whole journal
+    /// end of the outermost change (or of the frame it is made in: every frame is one) the new contents of all the
+    /// files go first into one journal, then each file is replaced, then the journal is deleted. A crash at any moment leaves either the old files (no whole journal
     /// yet) or a whole journal, which the next start finishes (<see cref="FinishInterruptedWrites"/>). A change of
     /// one file is written as usual. Reads through <see cref="ReadAllBytes"/> see the held contents.
     /// </summary>
@@ -26,10 +26,40 @@ public static partial class AtomicFile
         finally
         {
             // What the change did in memory stands even when it threw, so its files are written in every case.
-            if (--group.Depth == 0)
+            if (--group.Depth == 0 && group.Any)
             {
                 Commit(group, group.Take());
             }
+        }
+    }
+
+    /// <summary>The end of a frame: its held writes go to the disk as one change; a failure is logged, the game goes on.</summary>
+    internal static void EndFrame(WriteGroup group)
+    {
+        if (--group.Depth != 0 || !group.Any)
+        {
+            return;
+        }
+
+        try
+        {
+            Commit(group, group.Take());
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error("The stored files of this frame could not all be written: " + e.Message);
+        }
+    }
+
+    /// <summary>
+    /// Forgets the writes held for files of a folder that is being emptied (a reset), so that the end of the
+    /// change does not bring them back.
+    /// </summary>
+    public static void ForgetHeldWrites(string folder)
+    {
+        if (GameEngine.HasCurrent)
+        {
+            GameEngine.Current.Writes.DropIn(Path.GetFullPath(folder).TrimEnd(Path.DirectorySeparatorChar));
         }
     }
 

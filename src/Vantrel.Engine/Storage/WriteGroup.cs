@@ -41,6 +41,13 @@ internal sealed class WriteGroup
         return null;
     }
 
+    /// <summary>True when a write is held.</summary>
+    public bool Any => _held.Count > 0;
+
+    /// <summary>Forgets the held writes of files in a folder (the folder was just emptied).</summary>
+    public void DropIn(string folder) =>
+        _held.RemoveAll(h => string.Equals(Path.GetDirectoryName(h.path), folder, StringComparison.Ordinal));
+
     public List<(string path, byte[] bytes)> Take()
     {
         var taken = _held.ToList();

@@ -104,4 +104,103 @@ public sealed class WriteTogetherTests : EngineTestBase
             Assert.Contains(Errors, e => e.Contains("unreadable", StringComparison.Ordinal));
         });
     }
+
+    /// <summary>Writes the purchase's two files in its Update, once.</summary>
+    private sealed class Buyer : Component
+    {
+        public string Coins = "";
+        public string Flags = "";
+        public bool Done;
+
+        protected internal override void Update()
+        {
+            if (Done)
+            {
+                return;
+            }
+
+            Done = true;
+            AtomicFile.WriteAllText(Coins, "{\"Coins\": 300}");
+            AtomicFile.WriteAllText(Flags, "{\"Divuz\":[1,0,0]}");
+        }
+    }
+
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(1, false)]
+    [InlineData(2, true)]
+    [InlineData(3, true)]
+    public void What_one_frame_writes_reaches_the_disk_together_at_its_end(int crashAt, bool done)
+    {
+        Host.Step("the old files and a component that writes two", () =>
+        {
+            WriteOld();
+            var buyer = new GameObject("buyer").AddComponent<Buyer>();
+            buyer.Coins = Coins;
+            buyer.Flags = Flags;
+        });
+        Host.Step("the frame that writes them, cut off at a replacement", () =>
+        {
+            if (crashAt == 0)
+            {
+                Host.RunFrame();
+                Assert.False(File.Exists(Path.Combine(StorageFolder, AtomicFile.JournalFileName)));
+            }
+            else
+            {
+                var replaced = 0;
+                AtomicFile.BeforeReplace = _ =>
+                {
+                    if (++replaced >= crashAt)
+                    {
+                        throw new IOException("killed");
+                    }
+                };
+                try
+                {
+                    Host.RunFrame();
+                }
+                finally
+                {
+                    AtomicFile.BeforeReplace = null;
+                }
+            }
+        });
+        Host.Step("the next start", () =>
+        {
+            AtomicFile.FinishInterruptedWrites(StorageFolder);
+            Assert.Equal(done ? "{\"Coins\": 300}" : "{\"Coins\": 500}", File.ReadAllText(Coins));
+            Assert.Equal(done ? "{\"Divuz\":[1,0,0]}" : "{\"Divuz\":[0,0,0]}", File.ReadAllText(Flags));
+        });
+    }
+
+    [Fact]
+    public void A_folder_emptied_in_a_frame_keeps_none_of_the_writes_the_frame_held_for_it()
+    {
+        Host.Step("the old files", WriteOld);
+        var wipe = new GameObject("wipe").AddComponent<Wiper>();
+        wipe.Folder = StorageFolder;
+        wipe.File = Coins;
+        Host.RunFrames(2);
+        Assert.DoesNotContain(Directory.GetFiles(StorageFolder), f => !f.EndsWith("player.log", StringComparison.Ordinal));
+    }
+
+    /// <summary>Writes a file, then empties the folder, in one Update.</summary>
+    private sealed class Wiper : Component
+    {
+        public string Folder = "";
+        public string File = "";
+
+        protected internal override void Update()
+        {
+            AtomicFile.WriteAllText(File, "{\"Coins\": 1}");
+            AtomicFile.ForgetHeldWrites(Folder);
+            foreach (var file in Directory.GetFiles(Folder))
+            {
+                System.IO.File.Delete(file);
+            }
+
+            GameObject.Destroy(GameObject);
+        }
+    }
 }

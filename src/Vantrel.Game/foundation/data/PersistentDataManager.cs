@@ -44,6 +44,8 @@ public static class PersistentDataManager
     /// <summary>Deletes every file directly in the private storage folder; subfolders stay.</summary>
     public static void ClearAll()
     {
+        // Writes this frame still holds would bring the deleted files back as it ends.
+        AtomicFile.ForgetHeldWrites(PrivateStorage.Path);
         foreach (var file in Directory.GetFiles(PrivateStorage.Path))
         {
             File.Delete(file);

@@ -175,18 +175,14 @@ public partial class LevelBuilder : Component
         _cycle = StartSequence(BuildCycle());
     }
 
-    /// <summary>A run without a start block cannot be played: it is left for the main menu, with the reason in the log.</summary>
-    private void Unplayable(string why)
+    /// <summary>
+    /// A run without a start block cannot be played: it is left for the main menu, with the reason in the log. The
+    /// cat never ran, so nothing of it is stored.
+    /// </summary>
+    private static void Unplayable(string why)
     {
         Log.Error("LevelBuilder: the run cannot start (" + why + "); back to the main menu.");
-        if (levelController != null)
-        {
-            levelController.GotoMainScene();
-        }
-        else
-        {
-            LevelUserInterface.LeaveToMainScene();
-        }
+        LevelUserInterface.LeaveToMainScene();
     }
 
     private async Task<(LevelBlock block, bool mirror)> BuildStartBlock()
