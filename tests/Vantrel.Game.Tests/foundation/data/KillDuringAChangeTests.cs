@@ -47,6 +47,9 @@ public sealed class KillDuringAChangeTests : FoundationTestBase
         _game = new HeadlessHost();
         GameEntry.Install(_game.Engine);
         _game.Engine.MakeCurrent();
+
+        // The same draws every time (the firewall's segments): the three plays of a case differ only by the kill.
+        GameRandom.Seed(7);
         KeyValueStore.Reload();
     }
 
