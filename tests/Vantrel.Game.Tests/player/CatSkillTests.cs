@@ -248,4 +248,31 @@ public sealed class CatSkillTests : GameTestBase
         var marker = GameObject.Find("OfflineMarker")!;
         Assert.Equal("Platform", marker.GetComponentInChildren<ParticleSystem>()!.SortingLayerName);
     }
+
+    [Fact]
+    public void A_walk_after_a_long_stand_never_freezes_its_figure_at_the_end_of_a_stride()
+    {
+        // Standing freezes the figure until a walk completes; once the cat walks again nothing may freeze it.
+        var run = Run("stride", CatIds.Divuz, 0, height: 20);
+        var figure = run.Cat.Animator!.walkSkeletonAnimation!;
+        Host.RunFrames(90);
+        Assert.Equal(0f, figure.TimeScale);
+        Host.SetKey(KeyCode.Up, true);
+        Host.RunFrames(3);
+        var frozenWhileWalking = 0;
+        var strides = 0;
+        figure.AnimationState!.Complete += _ => strides++;
+        for (var i = 0; i < 120 && run.Cell.Y < 12; i++)
+        {
+            Host.RunFrame();
+            if (figure.TimeScale == 0f)
+            {
+                frozenWhileWalking++;
+            }
+        }
+
+        Host.SetKey(KeyCode.Up, false);
+        Assert.True(strides >= 2);
+        Assert.Equal(0, frozenWhileWalking);
+    }
 }

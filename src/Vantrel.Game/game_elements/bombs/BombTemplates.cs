@@ -44,8 +44,8 @@ public static class BombTemplates
         hit.Radius = 0.3f;
         var view = new GameObject("animation", go.Transform).AddComponent<SkeletonAnimation>();
         view.SkeletonDataPath = Rig;
-        view.SortingLayerName = LevelSorting.PlatformLayer;
-        view.SortingOrder = 3;
+        // On the floor, under the cat that steps on it.
+        LevelSorting.SetLayer(view, LevelSorting.PlatformLayer, LevelSorting.FloorObjects + 1);
         view.SetAnimation(0, "Down", true);
         go.AddComponent<TrackMover>();
         go.AddComponent<BombAnimator>();

@@ -24,14 +24,14 @@ public static class ContinuePanelLayout
         var t = root.Transform;
         Picture("window", t, Folder + "window", new Vector2(0f, 20f));
         panel.titleText = Text("titleText", t, "", 46, new Vector2(0f, 450f), yellow: true);
-        panel.catImage = Picture("catImage", t, Folder + "failed_Divuz", new Vector2(0f, 230f));
+        panel.catImage = Picture("catImage", t, Folder + "failed_Divuz", new Vector2(0f, 270f));
         panel.catSpritesLinks = [Folder + "failed_Divuz", Folder + "failed_Zeriz"];
-        panel.collectedTitleText = Text("collectedTitleText", t, "", 30, new Vector2(0f, 40f), yellow: false);
-        panel.collectedCoinsImage = Picture("collectedCoinsImage", t, ImagesFactory.CoinsFolder + "Coin", new Vector2(-150f, -20f));
-        panel.collectedCoinsText = Text("collectedCoinsText", t, "0", 36, new Vector2(-60f, -20f), yellow: true, left: true);
-        panel.collectedGatesImage = Picture("collectedGatesImage", t, LevelHud.HeaderFolder + "gate", new Vector2(80f, -20f));
-        panel.collectedGatesText = Text("collectedGatesText", t, "0", 36, new Vector2(170f, -20f), yellow: true, left: true);
-        panel.continueText = Text("continueText", t, "", 30, new Vector2(0f, -120f), yellow: false);
+        panel.collectedTitleText = Text("collectedTitleText", t, "", 30, new Vector2(0f, 90f), yellow: false);
+        panel.collectedCoinsImage = Picture("collectedCoinsImage", t, ImagesFactory.CoinsFolder + "Coin", new Vector2(-150f, 30f));
+        panel.collectedCoinsText = Text("collectedCoinsText", t, "0", 36, new Vector2(-20f, 30f), yellow: true, left: true);
+        panel.collectedGatesImage = Picture("collectedGatesImage", t, LevelHud.HeaderFolder + "gate", new Vector2(70f, 30f));
+        panel.collectedGatesText = Text("collectedGatesText", t, "0", 36, new Vector2(190f, 30f), yellow: true, left: true);
+        panel.continueText = Text("continueText", t, "", 30, new Vector2(0f, -70f), yellow: false);
         (panel.buy1Button, panel.buy1ButtonArea) = ContinueButton(t, "buy1Button", new Vector2(-150f, -250f), "tag_quarter");
         (panel.buy2Button, panel.buy2ButtonArea) = ContinueButton(t, "buy2Button", new Vector2(150f, -250f), "tag_full");
         panel.catCoinSprite = Resources.Load<Sprite>(ImagesFactory.CoinsFolder + "Coin");
@@ -66,30 +66,9 @@ public static class ContinuePanelLayout
         return (go.GetComponent<Button>()!, area);
     }
 
-    private static Image Picture(string name, Transform parent, string sprite, Vector2 position)
-    {
-        var go = ImagesFactory.GetImageObject(sprite, parent);
-        go.Name = name;
-        go.Transform.LocalPosition = position.ToVector3();
-        var image = go.GetComponent<Image>()!;
-        image.RaycastTarget = false;
-        return image;
-    }
+    private static Image Picture(string name, Transform parent, string sprite, Vector2 position) =>
+        PanelParts.Picture(parent, name, sprite, position);
 
-    private static UiText Text(string name, Transform parent, string text, int size, Vector2 position, bool yellow, bool left = false)
-    {
-        var go = yellow
-            ? TextFieldFactory.GetYellowTextField(text, size, new Vector2(left ? 160f : 600f, 64f), parent, true)
-            : TextFieldFactory.GetBlueTextField(text, size, new Vector2(left ? 160f : 600f, 64f), parent, true);
-        go.Name = name;
-        go.Transform.LocalPosition = position.ToVector3();
-        var field = go.GetComponent<UiText>()!;
-        field.RaycastTarget = false;
-        if (left)
-        {
-            field.Alignment = TextAnchor.MiddleLeft;
-        }
-
-        return field;
-    }
+    private static UiText Text(string name, Transform parent, string text, int size, Vector2 position, bool yellow, bool left = false) =>
+        PanelParts.Text(parent, name, text, size, position, yellow, left ? 160f : 600f, left);
 }

@@ -118,23 +118,8 @@ public static class LevelPanelTemplates
         return dropdown;
     }
 
-    private static Image Picture(Transform parent, string name, string sprite, Vector2 at)
-    {
-        var go = ImagesFactory.GetImageObject(sprite, parent);
-        go.Name = name;
-        go.Transform.LocalPosition = at.ToVector3();
-        var image = go.GetComponent<Image>()!;
-        image.RaycastTarget = false;
-        return image;
-    }
+    private static Image Picture(Transform parent, string name, string sprite, Vector2 at) => PanelParts.Picture(parent, name, sprite, at);
 
-    private static UiText Text(Transform parent, string name, string text, int size, Vector2 at, bool yellow)
-    {
-        var go = yellow
-            ? TextFieldFactory.GetYellowTextField(text, size, new Vector2(560f, 70f), parent, true)
-            : TextFieldFactory.GetBlueTextField(text, size, new Vector2(560f, 70f), parent, true);
-        go.Name = name;
-        go.Transform.LocalPosition = at.ToVector3();
-        return go.GetComponent<UiText>()!;
-    }
+    private static UiText Text(Transform parent, string name, string text, int size, Vector2 at, bool yellow) =>
+        PanelParts.Text(parent, name, text, size, at, yellow);
 }

@@ -40,7 +40,7 @@ public static class RaidResultScene
         var excellent = Picture(p, "excellentPanel", Folder + "excellent", new Vector2(0f, -10f));
         panel.excellentPanel = excellent.GameObject;
         panel.excellentText = Text(excellent.Transform, "excellentText", 34, new Vector2(0f, 2f));
-        panel.prizePlaces = [.. Enumerable.Range(0, 4).Select(i => Place(p, "prize" + (i + 1), new Vector2(-255f + i * 170f, -150f)))];
+        panel.prizePlaces = [.. Enumerable.Range(0, 4).Select(i => Place(p, "prize" + (i + 1), new Vector2(-255f + i * 170f, -140f)))];
         panel.otherPrize = Place(p, "otherPrize", new Vector2(0f, -250f));
         panel.catConsSprite = Resources.Load<Sprite>(ImagesFactory.CoinsFolder + "Coin");
         panel.nanobotSprite = Resources.Load<Sprite>(ImagesFactory.CoinsFolder + "Nano");
@@ -50,13 +50,13 @@ public static class RaidResultScene
         panel.clawPointSprite = Resources.Load<Sprite>(ImagesFactory.CoinsFolder + "ClawPoint");
         var fly = Ui.CreateObject("flyContainer", p);
         Ui.Rect(fly).SizeDelta = new Vector2(400f, 60f);
-        fly.Transform.LocalPosition = new Vector3(-80f, -330f, 0f);
+        fly.Transform.LocalPosition = new Vector3(-80f, -300f, 0f);
         panel.flyContainer = fly;
         var partner = ButtonsFactory.GetButtonFromImages(Folder + "partner", Folder + "partner_press", p);
         partner.Name = "adsButton";
-        partner.Transform.LocalPosition = new Vector3(230f, -330f, 0f);
+        partner.Transform.LocalPosition = new Vector3(215f, -455f, 0f);
         panel.adsButton = partner.AddComponent<DravuneAdsButton>();
-        var ok = ButtonsFactory.GetButtonWithText("OK", p, new Vector2(0f, -470f), 40);
+        var ok = ButtonsFactory.GetButtonWithText("OK", p, new Vector2(-60f, -460f), 40);
         ok.Name = "okButton";
         panel.okButton = ok.GetComponent<Button>();
         canvas.GameObject.SetActive(true);
@@ -74,21 +74,7 @@ public static class RaidResultScene
         return place;
     }
 
-    private static Image Picture(Transform parent, string name, string sprite, Vector2 at)
-    {
-        var go = ImagesFactory.GetImageObject(sprite, parent);
-        go.Name = name;
-        go.Transform.LocalPosition = at.ToVector3();
-        var image = go.GetComponent<Image>()!;
-        image.RaycastTarget = false;
-        return image;
-    }
+    private static Image Picture(Transform parent, string name, string sprite, Vector2 at) => PanelParts.Picture(parent, name, sprite, at);
 
-    private static UiText Text(Transform parent, string name, int size, Vector2 at)
-    {
-        var go = TextFieldFactory.GetYellowTextField("", size, new Vector2(560f, 70f), parent, true);
-        go.Name = name;
-        go.Transform.LocalPosition = at.ToVector3();
-        return go.GetComponent<UiText>()!;
-    }
+    private static UiText Text(Transform parent, string name, int size, Vector2 at) => PanelParts.Text(parent, name, "", size, at, true);
 }
