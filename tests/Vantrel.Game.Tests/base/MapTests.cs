@@ -137,6 +137,20 @@ public sealed class MapTests : BaseScreenTestBase
     }
 
     [Fact]
+    public void ATabMenuOpenedOnAnotherTabBuildsTheMapWhenTheMapTabIsChosen()
+    {
+        StartUp();
+        MapData.Instance.UpdatePoint(Ids.Id1N1, 3, true);
+        TutorialManager.Instance.SkipTutorial();
+        OpenTabMenu(TabMenuController.States.Shield);
+        var map = Find("content/MapContent").GetComponent<MapController>()!;
+        Host.Step("switch to the map", () => TapOn(Find("content/ButtonMap")));
+        Host.RunUntil(() => map.IsBuilt, 60, "the map is built");
+        Assert.Equal(["Id1N1", "Id1N2", "Id1N3"], Shown(map));
+        Assert.Equal(MapController.MapParts.Length, Find("content/MapContent/Map/Panel/bg").Transform.ChildCount);
+    }
+
+    [Fact]
     public void TheMapScrollsToTheCurrentPointAndSpringsBackPastItsEnds()
     {
         // Past the tutorial, whose step on this point scrolls the map on its own.

@@ -13,6 +13,9 @@ public static class HelmetTabLayout
     /// <summary>The top of "HelmetsContent" in the canvas, under the title; the tab's line of text sits just above it.</summary>
     public const float Top = 334f;
 
+    /// <summary>How far right of the middle the pages stand.</summary>
+    public const float PagesX = 56f;
+
     /// <summary>The property icons are the ones the main menu shows, under the workshop's names.</summary>
     public static void RegisterPictures()
     {
@@ -32,8 +35,9 @@ public static class HelmetTabLayout
         BaseLayout.Text("LabelTF", "", 32, new Vector2(400f, 48f), t, new Vector2(0f, titleY));
         BaseLayout.Picture("Image", Folder + "workshop_logo", t, new Vector2(-270f, titleY));
         BaseLayout.SpriteButton("AboutBtn", Folder + "about_btn", Folder + "about_btn_press", t, new Vector2(270f, titleY));
+        // The pages stand a little right of the middle, clear of the tab buttons down the left edge.
         var container = BaseLayout.Box("HelmetsContainer", t, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(564f, 900f),
-            Vector2.Zero);
+            new Vector2(PagesX, 0f));
         container.GameObject.AddComponent<RectMask>();
 
         // A clear backdrop so that the list can be dragged between its pictures too.

@@ -32,6 +32,8 @@ public partial class MapController : Component, IBeginDragHandler, IDragHandler,
     private Transform? _tracks;
     private float _mapHeight;
     private bool _built;
+    private bool _buildBegun;
+    private bool _backgroundBuilt;
 
     /// <summary>Raised with the panel's local position while the map is dragged (set by the tutorial's overlay).</summary>
     public Action<Vector3>? MapMoveAction;
@@ -52,7 +54,21 @@ public partial class MapController : Component, IBeginDragHandler, IDragHandler,
 
     public IReadOnlyDictionary<string, GameObject> Tracks => _trackObjects;
 
-    protected override void Start() => StartSequence(StartMap());
+    protected override void Start()
+    {
+        _buildBegun = true;
+        StartSequence(StartMap());
+    }
+
+    // The build waits a frame for the points; a tab menu that opens on another tab hides the map meanwhile, which
+    // stops the build. It goes on when the map is shown.
+    protected override void OnEnable()
+    {
+        if (_buildBegun && !_built)
+        {
+            StartSequence(StartMap());
+        }
+    }
 
     private IEnumerator StartMap()
     {
@@ -78,7 +94,12 @@ public partial class MapController : Component, IBeginDragHandler, IDragHandler,
             yield break;
         }
 
-        CreateBackground();
+        if (!_backgroundBuilt)
+        {
+            CreateBackground();
+            _backgroundBuilt = true;
+        }
+
         yield return MapData.Instance.Init(this);
         CreatePoints();
         CreateTracks();

@@ -7,20 +7,26 @@ using Moravane.Vantrel.ui.TabMenuScene.Helmet;
 namespace Moravane.Vantrel.ui.TabMenuScene;
 
 /// <summary>
-/// Builds the scene "TabMenuScene": the sliding "content" with the tab row (back button, the four tab buttons and
-/// the open tab's marker), the map, hiring and helmet tabs, and the property upgrade window over everything.
+/// Builds the scene "TabMenuScene": the sliding "content" with the top row (the back button), the column of the four
+/// tab buttons with the open tab's marker, the map, hiring and helmet tabs, and the property upgrade window over
+/// everything.
 /// </summary>
 public static class TabMenuSceneBuilder
 {
     public const string Folder = "Sprites/ui/TabMenu/";
 
-    /// <summary>The height of the row with the back button and the tab buttons, under the header.</summary>
+    /// <summary>The height of the row with the back button, under the header.</summary>
     public const float TabRowY = 462f;
 
     /// <summary>The height of a tab's title plate, under the tab row.</summary>
     public const float TitleY = 386f;
 
-    private static readonly (string name, float x)[] Tabs = [("Cat", -120f), ("Map", 0f), ("News", 120f), ("Shield", 240f)];
+    /// <summary>The x of the back button and of the column of tab buttons under it, near the left edge.</summary>
+    public const float TabColumnX = -250f;
+
+    // The tabs stand one above the other at the left edge, where the tutorial's arrows point at them from the right;
+    // the news tab, which never opens, has the lowest place.
+    private static readonly (string name, float y)[] Tabs = [("Cat", 320f), ("Map", 215f), ("News", 5f), ("Shield", 110f)];
 
     public static void Register(GameEngine engine)
     {
@@ -50,16 +56,16 @@ public static class TabMenuSceneBuilder
         HiringLayout.Build(c);
         HelmetTabLayout.Build(c);
 
-        // The tab row lies over the tabs' tops.
+        // The top row with the back button lies over the tabs' tops.
         BaseLayout.Picture("tabRow", Folder + "tab_row", c, new Vector2(0f, TabRowY));
-        foreach (var (name, x) in Tabs)
+        foreach (var (name, y) in Tabs)
         {
-            BaseLayout.Picture("Tab" + name, Folder + "tab_" + name.ToLowerInvariant() + "_on", c, new Vector2(x, TabRowY));
+            BaseLayout.Picture("Tab" + name, Folder + "tab_" + name.ToLowerInvariant() + "_on", c, new Vector2(TabColumnX, y));
             BaseLayout.SpriteButton("Button" + name, Folder + "tab_" + name.ToLowerInvariant(),
-                Folder + "tab_" + name.ToLowerInvariant() + "_press", c, new Vector2(x, TabRowY));
+                Folder + "tab_" + name.ToLowerInvariant() + "_press", c, new Vector2(TabColumnX, y));
         }
 
-        BaseLayout.SpriteButton("BackButton", Folder + "back", Folder + "back_press", c, new Vector2(-295f, TabRowY));
+        BaseLayout.SpriteButton("BackButton", Folder + "back", Folder + "back_press", c, new Vector2(TabColumnX, TabRowY));
 
         Header(root);
         HelmetTabLayout.BuildUpgradeWindow(root);

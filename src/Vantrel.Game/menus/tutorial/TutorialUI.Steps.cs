@@ -140,6 +140,7 @@ public sealed partial class TutorialUI
         }
 
         Tweens.Kill(_arrowRT);
+        _arrowTarget = null;
         _arrowRT.LocalPosition = new Vector3(x, y, 0f);
         _arrowRT.LocalRotation = angle;
         _arrow.SetActive(true);

@@ -29,6 +29,7 @@ public sealed partial class TutorialUI
     private readonly GameObject _bubbleText;
     private readonly GameObject _pushText;
     private bool _arrowHide;
+    private GameObject? _arrowTarget;
 
     /// <summary>Builds the pictures (all hidden) and starts the step's script on the scene's sequence host.</summary>
     public TutorialUI(int step)
@@ -69,6 +70,7 @@ public sealed partial class TutorialUI
         var host = CashedSceneManager.GetSequenceHost();
         if (host != null)
         {
+            host.StartSequence(FollowTarget());
             host.StartSequence(script);
         }
         else
@@ -221,7 +223,8 @@ public sealed partial class TutorialUI
 
         Tweens.Kill(_arrowRT);
         _arrow.SetActive(false);
-        var arrowY = target == null ? ScreenY(y) : TargetY(target);
+        _arrowTarget = target;
+        var arrowY = target == null ? ScreenY(y) : TargetY(target, true);
         _arrowRT.LocalPosition = new Vector3(x, arrowY, 0f);
         _arrowRT.LocalRotation = angle;
         _arrow.SetActive(true);
@@ -310,14 +313,18 @@ public sealed partial class TutorialUI
     public static float ScreenY(int y) => (y * Screen.Height / 1280) / CanvasScale.Vertical();
 
     // The target's height above the canvas's bottom: its local heights and its ancestors' up to the one under "Canvas".
-    private float TargetY(GameObject target)
+    private float TargetY(GameObject target, bool log)
     {
         var sum = 0f;
         var t = target.Transform;
         while (t != null && t.Parent != null && t.Parent.GameObject.Name != "Canvas")
         {
             sum += Ui.Rect(t.GameObject).LocalPosition.Y;
-            Log.Info(t.Parent.GameObject.Name);
+            if (log)
+            {
+                Log.Info(t.Parent.GameObject.Name);
+            }
+
             t = t.Parent;
         }
 
@@ -327,6 +334,26 @@ public sealed partial class TutorialUI
         }
 
         return sum - Ui.Rect(_tutorGO).AnchoredPosition.Y;
+    }
+
+    // An arrow shown at a target keeps level with it while the target moves (a list scrolling, a map dragged); a
+    // sideways arrow bounces sideways, so the two never pull on the same axis.
+    private IEnumerator FollowTarget()
+    {
+        while (Alive)
+        {
+            if (_arrowTarget is { IsDestroyed: false } target && _arrow.ActiveSelf && !_arrowHide && _arrowRT.LocalRotation != 180f)
+            {
+                var y = TargetY(target, false);
+                var p = _arrowRT.LocalPosition;
+                if (MathF.Abs(p.Y - y) > 0.01f)
+                {
+                    _arrowRT.LocalPosition = p with { Y = y };
+                }
+            }
+
+            yield return null;
+        }
     }
 
     private GameObject Picture(string name, Vector3 position)

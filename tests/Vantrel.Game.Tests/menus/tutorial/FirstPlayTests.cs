@@ -134,6 +134,7 @@ public sealed class FirstPlayTests : FoundationTestBase
             Game.RunSeconds(1f);
             var play = Find("ButtonPlay");
             ArrowAt(200, HeightOf(play), 90);
+            ArrowPointsAt(play);
             Assert.False(Find("ButtonRight").ActiveSelf);
         });
         Game.Step("play opens the map", () => _player.Tap("ButtonPlay"));
@@ -145,6 +146,7 @@ public sealed class FirstPlayTests : FoundationTestBase
             Assert.False(Overlay.Arrow.ActiveSelf);
             Game.RunSeconds(3.1f);
             ArrowAt(430, ScreenY(168), 90);
+            ArrowPointsAt(PointButton(MapPoint.Ids.Id1N1));
         });
         Game.Step("the first point opens its firewall; step -1 is stored as passed", () =>
         {
@@ -211,6 +213,7 @@ public sealed class FirstPlayTests : FoundationTestBase
             BubbleSays(5, LocKeys.TutorialPhrase4);
             Assert.Equal("F3", Overlay.Cat.GetComponent<Image>()!.Sprite!.Name);
             ArrowAt(412, HeightOf(PointButton(MapPoint.Ids.Id1N7)), -90);
+            ArrowPointsAt(PointButton(MapPoint.Ids.Id1N7));
         });
         Miner();
         EndlessRun();
@@ -229,6 +232,7 @@ public sealed class FirstPlayTests : FoundationTestBase
             Assert.Equal(19, TutorialManager.Instance.CurrentStep);
             Assert.Equal(-90, Overlay.Arrow.Transform.LocalRotation);
             Assert.InRange(Overlay.Arrow.Transform.LocalPosition.Y, 749f, 751f);
+            ArrowPointsAt(Find("content/ButtonShield"));
             _player.Tap("content/ButtonShield");
             Assert.Equal([-1, 1, 2, 17, 3, 4, 18, 5, 6, 7, 19, 8], StoredSteps());
             _player.Tap("content/ButtonMap");
@@ -309,6 +313,7 @@ public sealed class FirstPlayTests : FoundationTestBase
             Assert.Equal(["ClawPoint", "Eat", "Mat"], Root.Transform.Children.Select(c => c.GameObject.Name).Where(n => n is "Eat" or "Mat" or "ClawPoint").Order());
             Game.RunSeconds(2.1f);
             ArrowAt(150, ScreenY(1000), 180);
+            ArrowPointsAt(Find("content/BackButton"));
             _player.Tap("content/BackButton");
         });
         _player.WaitFor("MainScene");
@@ -316,6 +321,7 @@ public sealed class FirstPlayTests : FoundationTestBase
         {
             Game.RunSeconds(0.5f);
             ArrowAt(520, ScreenY(688), 90);
+            ArrowPointsAt(Find("MyScrollbarPanel/catScreen/catBtnObj"));
             _player.Tap("MyScrollbarPanel/catScreen/catBtnObj");
         });
         _player.WaitFor("CatSelector");
@@ -326,6 +332,7 @@ public sealed class FirstPlayTests : FoundationTestBase
             Assert.True(Pulsar.IsPulsing(Find("UpgradeButton")));
             Game.RunSeconds(2.5f);
             ArrowAt(460, HeightOf(Find("UpgradeButton")), 90);
+            ArrowPointsAt(Find("UpgradeButton"));
             _player.Tap("UpgradeButton");
         });
         Game.Step("the upgrade: the first cat reaches level 1, and step 13 passes 3 s later", () =>
@@ -384,6 +391,7 @@ public sealed class FirstPlayTests : FoundationTestBase
         {
             BubbleSays(11, LocKeys.TutorialPhrase12);
             ArrowAt(200, HeightOf(Find("content/ButtonShield")), -90);
+            ArrowPointsAt(Find("content/ButtonShield"));
             _player.Tap("content/ButtonShield");
             Game.RunSeconds(0.6f);
         });
@@ -394,6 +402,7 @@ public sealed class FirstPlayTests : FoundationTestBase
             Assert.True(list.ActiveInHierarchy);
             Assert.True(Pulsar.IsPulsing(list));
             ArrowAt(200, HeightOf(list), 90);
+            ArrowPointsAt(list);
             _player.Tap(list);
             Game.RunSeconds(0.6f);
         });
@@ -408,15 +417,37 @@ public sealed class FirstPlayTests : FoundationTestBase
             Assert.Equal([-1, 1, 2, 17, 3, 4, 18, 5, 6, 7, 19, 8, 10, 11], StoredSteps());
             Assert.NotNull(DeliveryData.Instance.GetItemFromName("Helmet1"));
         });
-        Game.Step("ten minutes later the helmet arrives: step 16 points at its connect button", () =>
+        Game.Step("the delivery window is put away; back on the current helmet's page, then to the main menu", () =>
+        {
+            Game.RunSeconds(0.6f);
+            _player.Tap(Root.GetComponent<Moravane.Vantrel.ui.TabMenuScene.TabMenuController>()!.OrderHelmetWindow!.Root.Transform.Find("Panel")!.GameObject);
+            _player.Tap("content/BackButton");
+            Game.RunSeconds(0.6f);
+            _player.Tap("content/BackButton");
+        });
+        _player.WaitFor("MainScene");
+        var catScreen = Find("MyScrollbarPanel/catScreen").GetComponent<Moravane.Vantrel.Menus.MainMenuScene.SwitchCatScreen>()!;
+        Game.Step("ten minutes later the helmet arrives on the main menu: step 16 points at it", () =>
         {
             Now += 601;
             Game.RunSeconds(1.2f);
             _player.WaitForOverlay(16);
             BubbleSays(16, LocKeys.TutorialPhrase29);
+            ArrowAt(200, ScreenY(830), 90);
+            ArrowPointsAt(catScreen.HelmetPicture!);
+            _player.Tap(catScreen.HelmetPicture!);
+        });
+        _player.WaitFor("TabMenuScene");
+        Game.Step("the helmet list: step 16's arrow follows the connect button as the list scrolls to it", () =>
+        {
+            _player.WaitForOverlay(16);
+            Game.RunSeconds(1f);
+            BubbleSays(16, LocKeys.TutorialPhrase29);
             var connect = Find(HelmetPanel + "Helmets/Helmet1/button_but_small_press");
-            ArrowAt(200, HeightOf(connect), 90);
+            ArrowPointsAt(connect);
             ScrollIntoView(connect);
+            Game.RunFrame();
+            ArrowPointsAt(connect);
             TapPast(connect);
             Assert.Equal(1, UserData.Instance.HelmetIndex);
             Assert.Equal([-1, 1, 2, 17, 3, 4, 18, 5, 6, 7, 19, 8, 10, 11, 16], StoredSteps());
@@ -424,7 +455,8 @@ public sealed class FirstPlayTests : FoundationTestBase
         Game.Step("back to the map", () =>
         {
             _player.Tap("content/ButtonMap");
-            Game.RunSeconds(0.6f);
+            Game.RunUntil(() => Map().IsBuilt, 120, "the map is built");
+            Game.RunSeconds(0.7f);
         });
     }
 
@@ -439,6 +471,7 @@ public sealed class FirstPlayTests : FoundationTestBase
             var cat = Find("content/ButtonCat");
             Assert.True(cat.ActiveSelf);
             ArrowAt(200, HeightOf(cat), -90);
+            ArrowPointsAt(cat);
             _player.Tap(cat);
             Game.RunSeconds(1f);
         });
@@ -495,6 +528,7 @@ public sealed class FirstPlayTests : FoundationTestBase
         {
             BubbleSays(7, LocKeys.TutorialPhrase7);
             ArrowAt(150, ScreenY(1000), 180);
+            ArrowPointsAt(Find("content/BackButton"));
             _player.Tap("content/BackButton");
         });
         _player.WaitFor("MainScene");
@@ -502,6 +536,7 @@ public sealed class FirstPlayTests : FoundationTestBase
         {
             BubbleSays(7, LocKeys.TutorialPhrase8);
             ArrowAt(700, 174, -90);
+            ArrowPointsAt(Find("ButtonRight"));
             Assert.True(Find("ButtonRight").ActiveSelf);
             Assert.True(Pulsar.IsPulsing(Find("ButtonRight")));
             Assert.Equal(new System.Numerics.Vector2(-140f, 180f), Ui.Rect(Find("ButtonPlay")).AnchoredPosition);
@@ -540,6 +575,7 @@ public sealed class FirstPlayTests : FoundationTestBase
             var shield = Find("content/ButtonShield");
             Assert.True(shield.ActiveSelf);
             ArrowAt(200, HeightOf(shield), -90);
+            ArrowPointsAt(shield);
         });
         var panel = "content/HelmetsContent/HelmetsContainer/Panel/CurrentHelmet/";
         Game.Step("on the helmet tab the arrow points at the first property", () =>
@@ -547,6 +583,7 @@ public sealed class FirstPlayTests : FoundationTestBase
             _player.Tap("content/ButtonShield");
             Game.RunSeconds(0.6f);
             ArrowAt(190, HeightOf(Find(panel + "iconPropertyHelmetBaseHealth")), 90);
+            ArrowPointsAt(Find(panel + "iconPropertyHelmetBaseHealth"));
             Assert.True(Pulsar.IsPulsing(Find(panel + "iconPropertyHelmetBaseDefence")));
         });
         Game.Step("the property opens its upgrade window, hiding the guide; the upgrade is bought", () =>
@@ -564,6 +601,7 @@ public sealed class FirstPlayTests : FoundationTestBase
             Game.RunSeconds(1.5f);
             BubbleSays(3, LocKeys.TutorialPhrase25);
             ArrowAt(200, HeightOf(Find("content/ButtonMap")), -90);
+            ArrowPointsAt(Find("content/ButtonMap"));
             _player.Tap("content/ButtonMap");
             Assert.Equal([-1, 1, 2, 17, 3], StoredSteps());
         });
@@ -577,6 +615,7 @@ public sealed class FirstPlayTests : FoundationTestBase
         {
             BubbleSays(6, LocKeys.TutorialPhrase5);
             ArrowAt(150, ScreenY(1000), 180);
+            ArrowPointsAt(Find("content/BackButton"));
             _player.Tap("content/BackButton");
         });
         _player.WaitFor("MainScene");
@@ -586,6 +625,7 @@ public sealed class FirstPlayTests : FoundationTestBase
             BubbleSays(6, LocKeys.TutorialPhrase6);
             Game.RunSeconds(1f);
             ArrowAt(250, ScreenY(510), -90);
+            ArrowPointsAt(Find("MyScrollbarPanel/catScreen/Miner"));
             coins = UserData.Instance.Coins;
             _player.Tap("MyScrollbarPanel/catScreen/Miner");
             Assert.False(Overlay.Arrow.ActiveSelf);
@@ -619,6 +659,7 @@ public sealed class FirstPlayTests : FoundationTestBase
             Game.RunSeconds(2.6f);
             BubbleSays(17, LocKeys.TutorialPhrase32);
             ArrowAt(470, ScreenY(620), -90);
+            ArrowPointsAt(firewall.FirewallBlocks[0].GameObject);
         });
         Game.Step("the first block hides the bubble and the arrow", () =>
         {
@@ -632,6 +673,7 @@ public sealed class FirstPlayTests : FoundationTestBase
             Game.RunUntil(() => Overlay.Bubble.ActiveSelf, 120, "the bubble after the breaking");
             BubbleSays(17, LocKeys.TutorialPhrase33);
             ArrowAt(650, ScreenY(100), -90);
+            ArrowPointsAt(Find("content/NextButton"));
             Game.RunSeconds(2.1f);
             Assert.Equal([-1, 1, 2, 17], StoredSteps());
         });

@@ -124,6 +124,35 @@ internal sealed class FirstPlayer : IDisposable
         Assert.InRange(p.Y, y - 1f, y + 41f);
     }
 
+    /// <summary>
+    /// The arrow points at the target: the picture points down unturned, so turned by 90 it points right, by -90 left
+    /// and by 180 up; the target lies that way from the arrow and level with it.
+    /// </summary>
+    public static void ArrowPointsAt(GameObject target)
+    {
+        var arrow = Ui.Rect(Overlay.Arrow).ScreenRect().Center;
+        var t = Ui.Rect(target).ScreenRect();
+        const float slack = 24f;
+        switch (Overlay.Arrow.Transform.LocalRotation)
+        {
+            case 90f:
+                Assert.True(t.Center.X > arrow.X, target.Name + " lies right of the arrow");
+                Assert.InRange(arrow.Y, t.YMin - slack, t.YMax + slack);
+                break;
+            case -90f:
+                Assert.True(t.Center.X < arrow.X, target.Name + " lies left of the arrow");
+                Assert.InRange(arrow.Y, t.YMin - slack, t.YMax + slack);
+                break;
+            case 180f:
+                Assert.True(t.Center.Y < arrow.Y, target.Name + " lies above the arrow");
+                Assert.InRange(arrow.X, t.XMin - slack, t.XMax + slack);
+                break;
+            default:
+                Assert.Fail("an arrow turned by " + Overlay.Arrow.Transform.LocalRotation);
+                break;
+        }
+    }
+
     /// <summary>The screen height of a height given for a 1280-pixel-high screen, in the overlay's units.</summary>
     public static float ScreenY(int y) => TutorialUI.ScreenY(y);
 
