@@ -30,7 +30,12 @@ internal static class LevelFrameTime
         KeyValueStore.Reload();
         Log.ToStandardError = false;
         var host = new HeadlessHost();
+
+        // A device that plays nothing and keeps nothing (the headless one records every call for tests), and the
+        // same blocks every time.
+        host.Engine.Module<AudioModule>().Device = new SilentDevice();
         var first = GameEntry.Install(host.Engine);
+        GameRandom.Seed(int.Parse(Environment.GetEnvironmentVariable("LF_SEED") ?? "1", CultureInfo.InvariantCulture));
         host.Step("start", () =>
         {
             host.Engine.Scenes.LoadImmediate(first);
@@ -95,8 +100,8 @@ internal static class LevelFrameTime
             times.Count, Stats(times), (double)bytes / times.Count, allocating));
         Console.WriteLine(string.Format(inv, "level frame, the {0} frames without a block being built: {1}; {2:F1} bytes a frame",
             quietFrames, Stats(quiet), quietFrames == 0 ? 0 : (double)quietBytes / quietFrames));
-        Console.WriteLine(string.Format(inv, "the run: {0} blocks built, {1} continues, the cat at row {2}, {3} live components",
-            blocks, continues, cat.GetCatCurrentCell().Y, engine.LiveComponentCount));
+        Console.WriteLine(string.Format(inv, "the run: {0} blocks built, {1} continues, the cat at row {2} ({4}, the run {5}), {3} live components",
+            blocks, continues, cat.GetCatCurrentCell().Y, engine.LiveComponentCount, cat.CatState, controller.GetLevelState()));
         host.Dispose();
         SingleInstances.ResetAll();
         Directory.Delete(storage, true);
@@ -129,6 +134,8 @@ internal static class LevelFrameTime
         private KeyCode _held = KeyCode.None;
         private Vector3Int _last = new(int.MinValue, 0, 0);
         private int _still;
+        private int _bestRow = int.MinValue;
+        private int _presses;
 
         public void Press(InputState input)
         {
@@ -148,7 +155,15 @@ internal static class LevelFrameTime
             }
 
             _still = 0;
-            _held = Free(cell + new Vector3Int(0, 1, 0)) ? KeyCode.Up : Toward(cell);
+            if (cell.Y > _bestRow)
+            {
+                _bestRow = cell.Y;
+                _presses = 0;
+            }
+
+            // Lost in a block: a few moves anywhere, as a player looking for the way.
+            _held = ++_presses > 12 && _presses % 3 != 0 ? Any()
+                : Free(cell + new Vector3Int(0, 1, 0)) ? KeyCode.Up : Toward(cell);
             input.SetKey(_held, true);
         }
 
@@ -187,6 +202,68 @@ internal static class LevelFrameTime
             return true;
         }
 
+        private KeyCode Any() => _random.Next(4) switch
+        {
+            0 => KeyCode.Up,
+            1 => KeyCode.Down,
+            2 => KeyCode.Left,
+            _ => KeyCode.Right,
+        };
+
         private bool Free(Vector3Int cell) => floor.HasTile(cell) && !walls.HasTile(cell);
+    }
+
+    /// <summary>An audio device with voices that sound for as long as their clip and make no noise.</summary>
+    private sealed class SilentDevice : IAudioDevice
+    {
+        private readonly Dictionary<int, (double end, bool loop)> _voices = new();
+        private readonly List<int> _ended = new();
+        private double _now;
+        private int _next;
+
+        public int Play(AudioClip clip, float volume, float pitch, bool loop)
+        {
+            _voices[++_next] = (_now + clip.Length, loop);
+            return _next;
+        }
+
+        public void SetVolume(int voice, float volume)
+        {
+        }
+
+        public void SetPitch(int voice, float pitch)
+        {
+        }
+
+        public void Pause(int voice)
+        {
+        }
+
+        public void Resume(int voice)
+        {
+        }
+
+        public void Stop(int voice) => _voices.Remove(voice);
+
+        public bool IsAlive(int voice) => _voices.ContainsKey(voice);
+
+        public void Update(float realDelta)
+        {
+            _now += realDelta;
+            foreach (var (voice, (end, loop)) in _voices)
+            {
+                if (!loop && end <= _now)
+                {
+                    _ended.Add(voice);
+                }
+            }
+
+            foreach (var voice in _ended)
+            {
+                _voices.Remove(voice);
+            }
+
+            _ended.Clear();
+        }
     }
 }
