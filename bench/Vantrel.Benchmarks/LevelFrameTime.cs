@@ -13,7 +13,8 @@ namespace Moravane.Vantrel.Benchmarks;
 /// shipped blocks with every part live (the real cat climbing under a steering bot, the elements of each block, the
 /// builder's cycle, the dead zone, the interface), a continue taken whenever the run is lost. Times every engine
 /// frame (input to draw list) after a warm-up and prints the mean, the 95th and 99th percentiles and the slowest,
-/// for all frames and for the frames in which no block was being built, and the bytes allocated per frame
+/// for all frames and for the steady ones (no block being built, no death, no sticky puzzle), and the bytes
+/// allocated per frame
 /// (targets: 99th percentile under 0.8 ms, 0 bytes a frame after the warm-up).
 /// </summary>
 internal static class LevelFrameTime
@@ -69,7 +70,9 @@ internal static class LevelFrameTime
                 continues++;
             }
 
-            var building = builder.Building || builder.Rebuilding;
+            // Frames of an event apart: a block being built, a death and its rebuild, a sticky tile's puzzle.
+            var busy = builder.Building || builder.Rebuilding || cat.CatState != Cat.State.Normal || cat.Stuck;
+            var blocksBefore = blocks;
             engine.MakeCurrent();
             bot.Press(engine.Input);
             var before = GC.GetAllocatedBytesForCurrentThread();
@@ -77,7 +80,7 @@ internal static class LevelFrameTime
             engine.RunFrame(1f / 60f);
             watch.Stop();
             var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-            building |= builder.Building || builder.Rebuilding;
+            busy |= builder.Building || builder.Rebuilding || cat.CatState != Cat.State.Normal || cat.Stuck || blocks != blocksBefore;
             if (i < 0)
             {
                 continue;
@@ -87,7 +90,7 @@ internal static class LevelFrameTime
             times.Add(ms);
             bytes += allocated;
             allocating += allocated > 0 ? 1 : 0;
-            if (!building)
+            if (!busy)
             {
                 quiet.Add(ms);
                 quietBytes += allocated;
@@ -98,7 +101,7 @@ internal static class LevelFrameTime
         var inv = CultureInfo.InvariantCulture;
         Console.WriteLine(string.Format(inv, "level frame, all {0} frames: {1}; {2:F1} bytes a frame, {3} frames allocated",
             times.Count, Stats(times), (double)bytes / times.Count, allocating));
-        Console.WriteLine(string.Format(inv, "level frame, the {0} frames without a block being built: {1}; {2:F1} bytes a frame",
+        Console.WriteLine(string.Format(inv, "level frame, the {0} steady frames (no block being built, no death, no sticky puzzle): {1}; {2:F1} bytes a frame",
             quietFrames, Stats(quiet), quietFrames == 0 ? 0 : (double)quietBytes / quietFrames));
         Console.WriteLine(string.Format(inv, "the run: {0} blocks built, {1} continues, the cat at row {2} ({4}, the run {5}), {3} live components",
             blocks, continues, cat.GetCatCurrentCell().Y, engine.LiveComponentCount, cat.CatState, controller.GetLevelState()));
