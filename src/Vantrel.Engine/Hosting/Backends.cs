@@ -13,13 +13,3 @@ public interface IInputSource
     /// <summary>Fills the frame's input state.</summary>
     void Poll(InputState state);
 }
-
-/// <summary>Measures text in a font (the desktop asks its font rasteriser; headless reads the font's metrics).</summary>
-public interface IFontMetrics
-{
-    /// <summary>Width in pixels of one line of text at a pixel size.</summary>
-    float MeasureWidth(FontAsset font, float size, string text);
-
-    /// <summary>Height in pixels of one line at a pixel size.</summary>
-    float LineHeight(FontAsset font, float size);
-}

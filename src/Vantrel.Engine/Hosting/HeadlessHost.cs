@@ -140,12 +140,31 @@ public sealed class HeadlessHost : IDisposable
         RunFrames(frames + 2);
     }
 
-    /// <summary>Presses a key for one frame and releases it the next.</summary>
-    public void PressKey(KeyCode key)
+    /// <summary>
+    /// Presses a key, holds it for a number of frames and releases it the frame after (by default pressed for one
+    /// frame); with 0 the press and the release fall into one frame, as a quick tap does on a slow frame.
+    /// </summary>
+    public void PressKey(KeyCode key, int heldFrames = 1)
     {
+        if (heldFrames <= 0)
+        {
+            _scriptedInput.Add(s =>
+            {
+                s.SetKey(key, true);
+                s.SetKey(key, false);
+            });
+            RunFrame();
+            return;
+        }
+
         _scriptedInput.Add(s => s.SetKey(key, true));
+        for (var i = 1; i < heldFrames; i++)
+        {
+            _scriptedInput.Add(static _ => { });
+        }
+
         _scriptedInput.Add(s => s.SetKey(key, false));
-        RunFrames(2);
+        RunFrames(heldFrames + 1);
     }
 
     /// <summary>Holds or releases a key from the next frame on.</summary>

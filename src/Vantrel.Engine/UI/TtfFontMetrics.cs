@@ -7,14 +7,14 @@ namespace Moravane.Vantrel.Engine;
 /// size / (ascender - descender), which is how the desktop's rasteriser sizes a font for a pixel height, so text
 /// measures the same headless and on the desktop.
 /// </summary>
-public sealed class TtfFontMetrics : IFontMetrics
+public sealed class TtfFontMetrics
 {
     private readonly Dictionary<string, TtfFace?> _faces = new(StringComparer.Ordinal);
 
     /// <summary>The current engine's metrics, which the interface texts measure with.</summary>
     public static TtfFontMetrics Shared => GameEngine.Current.FontMetrics;
 
-    /// <inheritdoc />
+    /// <summary>Width in pixels of one line of text at a pixel size.</summary>
     public float MeasureWidth(FontAsset font, float size, string text) => MeasureWidth(font, size, text.AsSpan());
 
     /// <summary>Width in pixels of a span of one line.</summary>
@@ -50,7 +50,7 @@ public sealed class TtfFontMetrics : IFontMetrics
         return face == null ? size * 0.5f : face.Advance(codepoint) * face.Scale(size);
     }
 
-    /// <inheritdoc />
+    /// <summary>Height in pixels of one line at a pixel size.</summary>
     public float LineHeight(FontAsset font, float size)
     {
         var face = Face(font);

@@ -103,6 +103,111 @@ public sealed class ContactTests : PhysicsTestBase
         });
     }
 
+    public enum StartInside
+    {
+        TriggerMadeThere,
+        TriggerEnabledThere,
+        TriggerActivatedThere,
+        TriggerGrownThere,
+        TriggerMovedThereWithItsParent,
+        BodyMadeThere,
+        BodyActivatedThere,
+        BodyMovedThere,
+    }
+
+    // A placed trigger that a resting body is already inside (or a body that appears inside a trigger) is one enter
+    // on the first step in which they overlap, however they came to overlap.
+    [Theory]
+    [InlineData(StartInside.TriggerMadeThere)]
+    [InlineData(StartInside.TriggerEnabledThere)]
+    [InlineData(StartInside.TriggerActivatedThere)]
+    [InlineData(StartInside.TriggerGrownThere)]
+    [InlineData(StartInside.TriggerMovedThereWithItsParent)]
+    [InlineData(StartInside.BodyMadeThere)]
+    [InlineData(StartInside.BodyActivatedThere)]
+    [InlineData(StartInside.BodyMovedThere)]
+    public void ColliderStartingInsideATriggerEntersOnTheFirstStep(StartInside how)
+    {
+        var inside = new Vector2(0.6f, 0f);
+        ContactRecorder zone = null!;
+        BoxCollider trigger = null!;
+        CircleCollider body = null!;
+        GameObject parent = null!;
+        void MakeTrigger(Vector2 size)
+        {
+            trigger = Box("zone", Vector2.Zero, size, Deadly, trigger: true);
+            trigger.Transform.SetParent(parent.Transform, false);
+            zone = trigger.AddComponent<ContactRecorder>();
+        }
+
+        Host.Step("apart, or not yet both there, for a few steps", () =>
+        {
+            if (how != StartInside.BodyMadeThere)
+            {
+                var at = how == StartInside.BodyMovedThere ? new Vector2(5f, 5f) : inside;
+                body = Circle("body", at, 0.2f, Player, trigger: true, body: RigidbodyType.Kinematic);
+            }
+
+            parent = new GameObject("parent");
+            parent.Transform.Position = how == StartInside.TriggerMovedThereWithItsParent ? new Vector3(-8f, 0f, 0f) : Vector3.Zero;
+            if (how != StartInside.TriggerMadeThere)
+            {
+                MakeTrigger(how == StartInside.TriggerGrownThere ? new Vector2(0.5f, 0.5f) : new Vector2(3f, 3f));
+            }
+
+            if (how == StartInside.TriggerEnabledThere)
+            {
+                trigger.Enabled = false;
+            }
+
+            if (how == StartInside.TriggerActivatedThere)
+            {
+                trigger.GameObject.SetActive(false);
+            }
+
+            if (how == StartInside.BodyActivatedThere)
+            {
+                body.GameObject.SetActive(false);
+            }
+
+            Steps(3);
+            Assert.True(zone == null || zone.Calls.Count == 0);
+        });
+        Host.Step("then they overlap: one enter, then stays", () =>
+        {
+            switch (how)
+            {
+                case StartInside.TriggerMadeThere:
+                    MakeTrigger(new Vector2(3f, 3f));
+                    break;
+                case StartInside.TriggerEnabledThere:
+                    trigger.Enabled = true;
+                    break;
+                case StartInside.TriggerActivatedThere:
+                    trigger.GameObject.SetActive(true);
+                    break;
+                case StartInside.TriggerGrownThere:
+                    trigger.Size = new Vector2(3f, 3f);
+                    break;
+                case StartInside.TriggerMovedThereWithItsParent:
+                    parent.Transform.Position = Vector3.Zero;
+                    break;
+                case StartInside.BodyMadeThere:
+                    Circle("body", inside, 0.2f, Player, trigger: true, body: RigidbodyType.Kinematic);
+                    break;
+                case StartInside.BodyActivatedThere:
+                    body.GameObject.SetActive(true);
+                    break;
+                default:
+                    body.Transform.Position = new Vector3(inside, 0f);
+                    break;
+            }
+
+            Steps(3);
+            Assert.Equal(["TriggerEnter:body", "TriggerStay:body", "TriggerStay:body"], zone.Calls);
+        });
+    }
+
     public enum Setup
     {
         BothWithoutBodies,

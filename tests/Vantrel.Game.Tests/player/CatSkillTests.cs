@@ -2,7 +2,9 @@ using System.Numerics;
 using Moravane.Vantrel.Engine;
 using Moravane.Vantrel.Foundation.Cats;
 using Moravane.Vantrel.GameElements;
+using Moravane.Vantrel.GameElements.Cannons;
 using Moravane.Vantrel.GameElements.Data;
+using Moravane.Vantrel.GameElements.SeekerElement;
 using Moravane.Vantrel.Level;
 using Moravane.Vantrel.Level.ui;
 using Moravane.Vantrel.LevelConstructor;
@@ -234,6 +236,29 @@ public sealed class CatSkillTests : GameTestBase
             Host.RunUntil(() => GameObject.Find("OfflineRay") == null, 600, "the ray ends");
             Assert.Empty(trap.SwitchedOff);
         });
+    }
+
+    // A flying seeker notices the cat in a sight circle of radius 5 and a walking cannon through its track's checker
+    // circle; the ray flies over both and switches an element off only where it meets the element's body.
+    [Theory]
+    [InlineData("SeekerFly 0 9 {\"Speed\":0.1,\"visibleDistance\":5,\"damage\":{\"DamageType\":0,\"Value\":1,\"assassin\":5,\"info\":\"\"}}\n",
+        typeof(SeekerFly), false)]
+    [InlineData("SeekerFly 0 5 {\"Speed\":0.1,\"visibleDistance\":5,\"damage\":{\"DamageType\":0,\"Value\":1,\"assassin\":5,\"info\":\"\"}}\n",
+        typeof(SeekerFly), true)]
+    [InlineData("CannonWalkedDirected 0 9 {}\n"
+        + "+ Moravane.Vantrel.GameElements.Cannons.CannonWalkedDirected {\"rangeOfDefeat\":2,\"fireIndices\":[false,false],\"period\":1.5,\"speed\":260,"
+        + "\"surface\":false,\"damage\":{\"DamageType\":0,\"Value\":1,\"assassin\":3,\"info\":\"\"}}\n"
+        + "+ Moravane.Vantrel.GameElements.TrackMovement.TrackMover {\"type\":0,\"offsets\":[{\"x\":6,\"y\":0}],\"delays\":[0.5,0.5],\"speed\":1,"
+        + "\"checkerRadius\":4,\"onlyNearActive\":true}\n", typeof(CannonWalkedDirected), false)]
+    public void The_ray_passes_over_an_elements_sensing_circle_and_switches_it_off_only_at_its_body(string objects, Type element, bool reached)
+    {
+        var run = Run("raysight" + reached + element.Name, CatIds.Divuz, 1, objects: objects, height: 14);
+        run.Press(KeyCode.Up);
+        run.Cat.CatSkill!.OfflineRayCast(5f, 10f);
+        Host.RunUntil(() => GameObject.Find("OfflineRay") == null, 600, "the ray ends");
+        var placed = run.Active.Transform.Children.Single(c => c.GameObject.Components.Any(element.IsInstanceOfType));
+        Assert.Equal(reached, placed.Find(TrapHelper.OutlineName) != null);
+        Assert.Equal(reached, GameObject.Find("OfflineMarker") != null);
     }
 
     [Fact]

@@ -36,9 +36,7 @@ public static class WalkingCannonTemplates
         hit.IsTrigger = true;
         hit.Radius = BodyRadius;
         body.AddComponent<BaseDamageObject>();
-        var checker = new GameObject("checker", go.Transform);
-        checker.AddComponent<CircleCollider>().IsTrigger = true;
-        checker.AddComponent<UserChecker>();
+        UserChecker.Create(go.Transform, "checker");
         go.AddComponent<Rigidbody>().BodyType = RigidbodyType.Kinematic;
         go.AddComponent<ObjectPooling>();
         go.AddComponent<TrackMover>();

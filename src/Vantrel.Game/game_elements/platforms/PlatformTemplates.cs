@@ -57,10 +57,7 @@ public static class PlatformTemplates
         arrowSprite.Sprite = Resources.Load<Sprite>(ArrowSprite);
         arrowSprite.SortingOrder = LevelSorting.FloorObjects + 2;
 
-        var checker = new GameObject("checker", go.Transform);
-        checker.Transform.LocalPosition = new Vector3(centre, 0f);
-        checker.AddComponent<CircleCollider>().IsTrigger = true;
-        checker.AddComponent<UserChecker>();
+        UserChecker.Create(go.Transform, "checker").Transform.LocalPosition = new Vector3(centre, 0f);
 
         var floor = go.AddComponent<BoxCollider>();
         floor.IsTrigger = true;

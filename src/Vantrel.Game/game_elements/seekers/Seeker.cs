@@ -108,8 +108,8 @@ public partial class Seeker : AbstractPrefabDataHolder<SeekerData>, IDamageObjec
         {
             if (holder is SeekerStart flag && flag.GetCellPosition() == start)
             {
-                flag.seeker = this;
                 seekerStart = flag;
+                flag.Link(this);
                 Log.Info("holder startMarker");
             }
             else if (holder is SeekerFinish end && end.GetCellPosition() == finish)

@@ -32,9 +32,7 @@ public static class SeekerFlyTemplates
         var view = new GameObject("view", go.Transform).AddComponent<SkeletonAnimation>();
         view.SkeletonDataPath = Skeleton;
         view.SortingOrder = LevelSorting.Elements + 2;
-        var sight = new GameObject("sight", go.Transform);
-        sight.AddComponent<CircleCollider>().IsTrigger = true;
-        sight.AddComponent<UserChecker>();
+        UserChecker.Create(go.Transform, "sight");
         go.AddComponent<SeekerFlyAnimator>();
         go.AddComponent<SeekerFly>();
         go.SetActive(true);

@@ -88,11 +88,7 @@ public static class SentinelTemplates
     {
         var go = new GameObject("SentinelTracker", parent);
         go.SetActive(false);
-        var checker = new GameObject("checker", go.Transform);
-        var circle = checker.AddComponent<CircleCollider>();
-        circle.IsTrigger = true;
-        circle.Radius = 0.25f;
-        checker.AddComponent<UserChecker>();
+        UserChecker.Create(go.Transform, "checker", 0.25f);
 
         var hit = new GameObject("hit", go.Transform) { Layer = Layers.Add(CatLayers.DEADLY) };
         var body = hit.AddComponent<CircleCollider>();

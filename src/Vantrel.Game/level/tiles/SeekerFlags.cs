@@ -7,10 +7,19 @@ using Moravane.Vantrel.Player.Resist;
 namespace Moravane.Vantrel.Level.Tiles;
 
 /// <summary>The seeker's start cell: the cat entering its trigger wakes the seeker; the record sizes the trigger.</summary>
+/// <remarks>
+/// The flag learns its seeker only when its block is complete, frames after it was placed; a cat that was already
+/// inside by then was reported to a flag without a seeker, so the flag keeps the cat's colliders that are inside and
+/// wakes the seeker as it is linked.
+/// </remarks>
 public class SeekerStart : AbstractPrefabDataHolder<ColliderSizePrefabData>
 {
     public Seeker? seeker;
     private int _player = -1;
+    private readonly List<Collider> _catCollidersInside = new();
+
+    /// <summary>True while one of the cat's colliders is inside the flag.</summary>
+    public bool CatInside => _catCollidersInside.Count > 0;
 
     protected override void Awake() => _player = Layers.NameToLayer(CatLayers.PLAYER);
 
@@ -24,13 +33,27 @@ public class SeekerStart : AbstractPrefabDataHolder<ColliderSizePrefabData>
         }
     }
 
+    /// <summary>Gives the flag its seeker, which wakes at once when the cat already stands inside.</summary>
+    public void Link(Seeker owner)
+    {
+        seeker = owner;
+        if (CatInside)
+        {
+            owner.WakeUp();
+        }
+    }
+
     protected override void OnTriggerEnter(Collider other)
     {
         if (other.GameObject.Layer == _player)
         {
+            _catCollidersInside.Add(other);
             seeker?.WakeUp();
         }
     }
+
+    // Whatever layer the collider has by now: it was the cat's when it came in.
+    protected override void OnTriggerExit(Collider other) => _catCollidersInside.Remove(other);
 }
 
 /// <summary>The seeker's finish cell: its own seeker reaching it falls asleep.</summary>

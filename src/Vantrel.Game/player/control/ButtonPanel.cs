@@ -7,6 +7,11 @@ namespace Moravane.Vantrel.Player.Control;
 /// The common working of the two button panels (the arrows and the pad): a queue of pressed directions, repeats
 /// of a held button, the most recently pressed button winning, and the keyboard's arrow keys acting as the buttons.
 /// </summary>
+/// <remarks>
+/// The cell mover clears the "upped" flag when it takes a direction, so that flag cannot tell a held button from a
+/// fresh press of it; the panel also keeps whether the last pressed button was released since it queued. A press
+/// after a release is never a repeat: it queues one direction, which its release, however soon, keeps.
+/// </remarks>
 public abstract class ButtonPanel : AbstractControlPanel
 {
     /// <summary>Seconds before a held button repeats for the first time.</summary>
@@ -32,6 +37,7 @@ public abstract class ButtonPanel : AbstractControlPanel
     private float _lastPressedTime;
     private bool _upped = true;
     private bool _longPress;
+    private bool _releasedSinceQueued = true;
     private PressButton? _lastPressedButton;
 
     /// <summary>Directions waiting for the cell mover, oldest first.</summary>
@@ -138,7 +144,7 @@ public abstract class ButtonPanel : AbstractControlPanel
             var interval = _longPress && same ? LongPressTime : LongPressStartDelay;
             if (now - _lastPressedTime > interval)
             {
-                _longPress = true;
+                _longPress = !_releasedSinceQueued;
             }
             else
             {
@@ -151,6 +157,7 @@ public abstract class ButtonPanel : AbstractControlPanel
         }
 
         _upped = false;
+        _releasedSinceQueued = false;
         _lastPressedTime = now;
         _lastPressedButton = button;
         _pressedList.Add(v);
@@ -165,6 +172,7 @@ public abstract class ButtonPanel : AbstractControlPanel
         }
 
         _upped = true;
+        _releasedSinceQueued = true;
         if (_longPress)
         {
             _longPress = false;
@@ -205,6 +213,7 @@ public abstract class ButtonPanel : AbstractControlPanel
 
         _lastPressedButton = null;
         _upped = true;
+        _releasedSinceQueued = true;
         _longPress = false;
     }
 }

@@ -12,6 +12,10 @@ namespace Moravane.Vantrel.Player.Skills;
 /// The offline skill's ray: it flies from the cat along its last move and switches off the first trap it touches
 /// that accepts it, marking that trap for the switch-off time; a wall stops it, anything else it passes through.
 /// </summary>
+/// <remarks>
+/// Elements notice the cat through wide sensing circles on the layer "ResponsibilityArea" (a flying seeker's sight,
+/// a track's checker); the ray passes over them, so it switches an element off only where it meets the element.
+/// </remarks>
 public class OfflineRay : Component
 {
     private Vector3 _startPosition;
@@ -63,7 +67,7 @@ public class OfflineRay : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (_spent)
+        if (_spent || other.GameObject.Layer == Layers.NameToLayer(CatLayers.RESPONSIBILITYAREA))
         {
             return;
         }

@@ -114,6 +114,24 @@ public sealed class SeekerTests : GameTestBase
     }
 
     [Fact]
+    public void A_cat_already_inside_the_start_flag_when_the_block_is_complete_wakes_the_seeker()
+    {
+        // The builder places one object a frame and links the flags only when the block is complete, so the cat that
+        // stands inside the flag's box is seen by the flag before the flag knows its seeker.
+        Floor(-3, -3, 3, 3);
+        StandInCat.Create(new Vector3(2.5f, 1.5f, 0f));
+        var seeker = _placer.PlaceOnly("Seeker", Vector3Int.Zero, Record((2, 0), (-3, 0)), DamageType.Blue);
+        Host.RunFrames(3);
+        var start = _placer.PlaceOnly("SeekerStart", new Vector3Int(2, 0, 0), "{\"checkerRadius\":1.5}");
+        Host.RunFrames(3);
+        var finish = _placer.PlaceOnly("SeekerFinish", new Vector3Int(-3, 0, 0), "{}");
+        Host.RunFrames(3);
+        ElementPlacer.Complete(seeker, start, finish);
+        Host.RunFrames(2);
+        Assert.True(seeker.GetComponent<Seeker>()!.Waked);
+    }
+
+    [Fact]
     public void The_cat_on_the_start_flag_wakes_it_with_its_sound_and_a_second_touch_starts_the_sound_again()
     {
         Floor(-3, -3, 3, 3);

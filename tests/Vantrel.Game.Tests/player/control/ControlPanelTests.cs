@@ -154,6 +154,27 @@ public sealed class ControlPanelTests : GameTestBase
         Assert.Equal([LeftV], f.Drain());
     }
 
+    // At 18 frames a second: the cat took the first press and walks; a fresh press well after the first delay,
+    // however short, is one step and no long press, whose release would drop it.
+    [Theory]
+    [InlineData(LevelInterfaceTemplates.ArrowPanel, KeyCode.Up, 0)]
+    [InlineData(LevelInterfaceTemplates.ArrowPanel, KeyCode.Up, 1)]
+    [InlineData(LevelInterfaceTemplates.ArrowPanel, KeyCode.Up, 2)]
+    [InlineData(LevelInterfaceTemplates.ArrowPanel, KeyCode.Left, 0)]
+    [InlineData(LevelInterfaceTemplates.PadPanel, KeyCode.Up, 0)]
+    [InlineData(LevelInterfaceTemplates.PadPanel, KeyCode.Left, 2)]
+    public void A_fresh_press_after_the_cat_took_the_last_one_is_one_step_however_short(string template, KeyCode second, int heldFrames)
+    {
+        Host.FrameTime = 1f / 18f;
+        var f = new PanelFixture(Host, template);
+        Host.PressKey(KeyCode.Up, 0);
+        Assert.Equal(UpV, f.Panel.GetVelocity(false));
+        f.Panel.SetUpped(false);
+        Host.RunSeconds(0.3f);
+        Host.PressKey(second, heldFrames);
+        Assert.Equal([second == KeyCode.Up ? UpV : LeftV], f.Drain());
+    }
+
     [Fact]
     public void The_later_pressed_arrow_wins_and_a_wait_for_a_fresh_press_stops_a_held_one()
     {
