@@ -4,7 +4,8 @@ namespace Moravane.Vantrel.Benchmarks;
 
 /// <summary>
 /// Runs the benchmarks: dotnet run -c Release --project bench/Vantrel.Benchmarks -- --filter '*'; with --startup it
-/// measures a new player's start from process start to the loading screen's 100 %.
+/// measures a new player's start from process start to the loading screen's 100 %, with --level-frame the logic of
+/// a whole level frame.
 /// </summary>
 internal static class Program
 {
@@ -13,6 +14,11 @@ internal static class Program
         if (args.Contains("--startup"))
         {
             return StartUpTime.Run();
+        }
+
+        if (args.Contains("--level-frame"))
+        {
+            return LevelFrameTime.Run();
         }
 
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

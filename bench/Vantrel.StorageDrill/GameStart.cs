@@ -22,16 +22,33 @@ internal sealed class GameStart : IDisposable
         Script = script;
     }
 
+    /// <summary>The wall clock every start sees (the system's while null).</summary>
+    public static Func<DateTime>? Clock { get; set; }
+
     public HeadlessHost Host { get; }
     public LoadingScript Script { get; }
 
-    /// <summary>Starts the game over a folder and runs up to 1,200 frames (20 s of game) for the loading to finish.</summary>
-    public static GameStart Run(string folder)
+    /// <summary>
+    /// Starts the game over a folder and runs up to 1,200 frames (20 s of game) for the loading to finish; the
+    /// device reports the language given (the system's without one).
+    /// </summary>
+    public static GameStart Run(string folder, SystemLanguage? language = null)
     {
         SingleInstances.ResetAll();
+        if (Clock != null)
+        {
+            Unixtime.ClockOverride = Clock;
+        }
+
         PrivateStorage.Path = folder;
         Log.ToStandardError = false;
         var host = new HeadlessHost();
+        if (language is { } lang)
+        {
+            var culture = new System.Globalization.CultureInfo(lang == SystemLanguage.Russian ? "ru-RU" : "en-GB");
+            host.Engine.Services.Device = new LocalDevice(host.Engine, () => culture, _ => { });
+        }
+
         KeyValueStore.Reload();
         var first = GameEntry.Install(host.Engine);
         LoadingScript script = null!;

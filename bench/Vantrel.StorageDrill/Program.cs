@@ -4,7 +4,8 @@ namespace Moravane.Vantrel.StorageDrill;
 
 /// <summary>
 /// Drills the stored files the way a player's machine treats them: kills the game at random moments while it saves
-/// and buys (kill), and starts it over damaged copies of every stored file (damage). Each prints its counts and
+/// and buys (kill) or while it is played (kill --play), and starts it over damaged copies of every stored file and
+/// shipped catalogue (damage). Each prints its counts and
 /// exits 1 when one of them is not 0. See bench/README.md.
 /// </summary>
 internal static class Program
@@ -20,15 +21,20 @@ internal static class Program
 
         switch (mode)
         {
+            case "kill" when args.Contains("--play"):
+                return PlayKillDrill.Run(Number("--rounds", 200), Number("--seed", 1));
             case "kill":
                 return KillDrill.Run(Number("--rounds", 200), Number("--seed", 1));
+            case "play-child":
+                // The process the kill drill kills while it plays: the random-play driver, printing its journal.
+                return PlayKillDrill.Child(args[1], int.Parse(args[2], CultureInfo.InvariantCulture));
             case "damage":
-                return DamageDrill.Run(Number("--seed", 1));
+                return DamageDrill.Run(Number("--seed", 1), Array.IndexOf(args, "--only") is var o and >= 0 && o + 1 < args.Length ? args[o + 1] : null);
             case "child":
                 // The process the kill drill kills: start-up over a folder, then saves and purchases without end.
                 return Saver.Run(args[1], int.Parse(args[2], CultureInfo.InvariantCulture));
             default:
-                Console.Error.WriteLine("Usage: Vantrel.StorageDrill kill [--rounds N] [--seed S] | damage [--seed S]");
+                Console.Error.WriteLine("Usage: Vantrel.StorageDrill kill [--play] [--rounds N] [--seed S] | damage [--seed S] [--only NAME]");
                 return 2;
         }
     }

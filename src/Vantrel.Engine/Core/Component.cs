@@ -15,7 +15,8 @@ namespace Moravane.Vantrel.Engine;
 /// <item>main-thread task continuations;</item>
 /// <item><see cref="LateUpdate"/>, then tweens;</item>
 /// <item>end of frame: end-of-frame waits, deferred destroys, a pending scene switch;</item>
-/// <item>the draw list is built (world through the camera, then canvases) and handed to the renderer.</item>
+/// <item>the draw list is built (world through the camera, then canvases) and handed to the renderer;</item>
+/// <item>the whole-file writes the frame made reach the disk together (<see cref="AtomicFile.Together"/>).</item>
 /// </list>
 /// <para>Awake runs when the component is added to an active object (or when its object first becomes active), then
 /// OnEnable. Start runs once, before the first Update, after every object added in the same frame exists.

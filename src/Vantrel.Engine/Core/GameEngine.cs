@@ -94,6 +94,9 @@ public sealed partial class GameEngine
     /// <summary>The key-value store's entries as this engine read them.</summary>
     internal KeyValueData KeyValues { get; } = new();
 
+    /// <summary>The file writes held back while a change of several files is made.</summary>
+    internal WriteGroup Writes { get; } = new();
+
     /// <summary>Set each frame by the interface module when the pointer is over an interface element.</summary>
     public bool PointerOverUi { get; set; }
 
@@ -142,18 +145,24 @@ public sealed partial class GameEngine
     public T Module<T>() where T : EngineModule =>
         GetModule<T>() ?? throw new InvalidOperationException(typeof(T).Name + " was not added to the engine.");
 
-    /// <summary>Runs one frame of realDelta real seconds, in the documented order.</summary>
+    /// <summary>
+    /// Runs one frame of realDelta real seconds, in the documented order. The whole-file writes the frame makes
+    /// are held and reach the disk together as it ends (<see cref="AtomicFile.Together"/>): whatever one frame
+    /// changes, in however many stored files, a crash leaves all of it or none.
+    /// </summary>
     public void RunFrame(float realDelta)
     {
         CurrentEngine = this;
         var previous = SynchronizationContext.Current;
         SynchronizationContext.SetSynchronizationContext(MainThread);
+        Writes.Depth++;
         try
         {
             RunFrameCore(realDelta);
         }
         finally
         {
+            AtomicFile.EndFrame(Writes);
             SynchronizationContext.SetSynchronizationContext(previous);
         }
     }

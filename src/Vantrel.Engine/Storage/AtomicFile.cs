@@ -3,7 +3,7 @@ using System.Text;
 namespace Moravane.Vantrel.Engine;
 
 /// <summary>Whole-file writes that never leave half a file: a temporary file is written, then moved over the old one.</summary>
-public static class AtomicFile
+public static partial class AtomicFile
 {
     /// <summary>Test hook: called after the temporary file is written and before it replaces the old one.</summary>
     internal static Action<string>? BeforeReplace;
@@ -12,8 +12,28 @@ public static class AtomicFile
     public static void WriteAllText(string path, string text, Encoding? encoding = null) =>
         WriteAllBytes(path, (encoding ?? new UTF8Encoding(false)).GetBytes(text));
 
-    /// <summary>Replaces the whole file with the bytes; on failure the old file stays as it was.</summary>
+    /// <summary>
+    /// Replaces the whole file with the bytes; on failure the old file stays as it was. Inside
+    /// <see cref="Together"/> the write is held back and made with the change's other writes.
+    /// </summary>
     public static void WriteAllBytes(string path, byte[] bytes)
+    {
+        if (GameEngine.HasCurrent)
+        {
+            var group = GameEngine.Current.Writes;
+            if (group.Depth > 0)
+            {
+                group.Hold(Path.GetFullPath(path), bytes);
+                return;
+            }
+
+            RetryUnfinished(group);
+        }
+
+        WriteNow(path, bytes);
+    }
+
+    private static void WriteNow(string path, byte[] bytes)
     {
         var dir = Path.GetDirectoryName(Path.GetFullPath(path));
         if (!string.IsNullOrEmpty(dir))

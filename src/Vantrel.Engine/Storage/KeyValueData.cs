@@ -105,19 +105,32 @@ internal sealed class KeyValueData
         {
             foreach (var property in doc.RootElement.EnumerateObject())
             {
-                if (!TryReadEntry(property.Value, out var kind, out var value))
+                // The document reads texts lazily: a name or value that is no UTF-8 fails only when decoded.
+                string name;
+                try
+                {
+                    name = property.Name;
+                }
+                catch (InvalidOperationException)
                 {
                     bad++;
-                    Log.Error($"The key-value store entry '{property.Name}' is unreadable and is dropped.");
+                    Log.Error("A key-value store entry's name is no text and the entry is dropped.");
                     continue;
                 }
 
-                if (result.ContainsKey(property.Name))
+                if (!TryReadEntry(property.Value, out var kind, out var value))
                 {
-                    Log.Warning($"The key-value store holds '{property.Name}' twice; the last value is kept.");
+                    bad++;
+                    Log.Error($"The key-value store entry '{name}' is unreadable and is dropped.");
+                    continue;
                 }
 
-                result[property.Name] = (kind, value);
+                if (result.ContainsKey(name))
+                {
+                    Log.Warning($"The key-value store holds '{name}' twice; the last value is kept.");
+                }
+
+                result[name] = (kind, value);
             }
         }
 
@@ -140,8 +153,18 @@ internal sealed class KeyValueData
             return false;
         }
 
-        var text = v.GetString()!;
-        switch (t.GetString())
+        string text, type;
+        try
+        {
+            text = v.GetString()!;
+            type = t.GetString()!;
+        }
+        catch (InvalidOperationException)
+        {
+            return false;
+        }
+
+        switch (type)
         {
             case "int" when int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out _):
                 kind = Kind.Int;

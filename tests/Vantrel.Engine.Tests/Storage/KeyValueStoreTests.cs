@@ -92,6 +92,28 @@ public sealed class KeyValueStoreTests : EngineTestBase
         });
     }
 
+    [Theory]
+    [InlineData("\"RaidPaidOut\": { \"type\": \"string\", \"value\": \"{\xff}\" }")]
+    [InlineData("\"Raid\xffPaidOut\": { \"type\": \"string\", \"value\": \"{}\" }")]
+    [InlineData("\"RaidPaidOut\": { \"ty\xfepe\": \"string\", \"value\": \"{}\" }")]
+    public void AnEntryWhoseTextIsNoUtf8IsDroppedLikeAnyBadEntry(string damaged)
+    {
+        // A flipped byte can leave the store well formed but with a text that does not decode.
+        var bytes = System.Text.Encoding.Latin1.GetBytes("{ \"good\": { \"type\": \"int\", \"value\": \"3\" }, " + damaged + " }");
+        Host.Step("such a store", () =>
+        {
+            File.WriteAllBytes(StoreFile, bytes);
+            KeyValueStore.Reload();
+        });
+        Host.Step("the good entry reads, the bad one is gone, the file is copied aside and the store counts as recovered", () =>
+        {
+            Assert.Equal(3, KeyValueStore.GetInt("good"));
+            Assert.False(KeyValueStore.HasKey("RaidPaidOut"));
+            Assert.True(KeyValueStore.WasRecovered);
+            Assert.Equal(bytes, File.ReadAllBytes(AsideFile));
+        });
+    }
+
     [Fact]
     public void AnInterruptedSaveLeavesTheStoredValuesWhole()
     {

@@ -103,8 +103,12 @@ public sealed class BuyBoosterWindow : Component
             return;
         }
 
-        user.Nanos -= price;
-        _buyAction?.Invoke(_boosterName, _count);
+        // The price and the boosters ("boosters.json") reach the disk together.
+        user.ChangeTogether(() =>
+        {
+            user.Nanos -= price;
+            _buyAction?.Invoke(_boosterName, _count);
+        });
     }
 
     private void Listen(string name, Action action) =>

@@ -116,7 +116,6 @@ public sealed class FirewallBlock : Component, IPointerClickHandler
             return;
         }
 
-        user.Viruses -= _blockCost;
         var rt = Ui.Rect(GameObject);
         if (Transform.Parent != null)
         {
@@ -124,7 +123,12 @@ public sealed class FirewallBlock : Component, IPointerClickHandler
                 Popuper.TextPosition.Left);
         }
 
-        _clickBlockEvent?.Invoke(_index);
+        // The viruses paid and the block broken ("FirewallData.json") reach the disk together.
+        user.ChangeTogether(() =>
+        {
+            user.Viruses -= _blockCost;
+            _clickBlockEvent?.Invoke(_index);
+        });
     }
 
     /// <summary>Breaks the block: whether it opens the firewall decides its broken picture; the callback runs 0.4 s later.</summary>

@@ -124,8 +124,11 @@ public sealed partial class HelmetScrollbarItem
     public void ConnectHandler(DeliveryItem item)
     {
         Log.Info("Lets connets Helmet " + item.name);
-        UserData.Instance.HelmetIndex += 1;
-        UserData.Instance.HelmetLevel = 0;
+        UserData.Instance.ChangeTogether(() =>
+        {
+            UserData.Instance.HelmetIndex += 1;
+            UserData.Instance.HelmetLevel = 0;
+        });
         AudioManager.Instance?.PlaySfx(AudioFile.SuccessfulAction);
         ConnectAction?.Invoke();
     }
@@ -166,11 +169,16 @@ public sealed partial class HelmetScrollbarItem
         _footerButton.GetComponent<Button>()!.OnClick.AddListener(() =>
         {
             AudioManager.Instance?.PlaySfx(AudioFile.ButtonPush);
-            var item = DeliveryData.Instance.TakeDeliveredItem(_helmetData.name);
-            if (item != null)
+
+            // Taken from the deliveries and worn in one change: a crash between them would lose the helmet.
+            UserData.Instance.ChangeTogether(() =>
             {
-                ConnectHandler(item);
-            }
+                var item = DeliveryData.Instance.TakeDeliveredItem(_helmetData.name);
+                if (item != null)
+                {
+                    ConnectHandler(item);
+                }
+            });
 
             TutorialManager.Instance.InvokeStep(16);
         });

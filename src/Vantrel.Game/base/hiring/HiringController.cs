@@ -171,8 +171,11 @@ public sealed class HiringController : Component
             return;
         }
 
-        user.AddCat(cat);
-        user.CatIndex = user.CatHouseFullness - 1;
+        user.ChangeTogether(() =>
+        {
+            user.AddCat(cat);
+            user.CatIndex = user.CatHouseFullness - 1;
+        });
         CashedSceneManager.LoadScene(CatHouseScene);
     }
 

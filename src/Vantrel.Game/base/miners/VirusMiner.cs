@@ -59,8 +59,13 @@ public sealed class VirusMiner : Component
         }
 
         var steps = elapsed / _period;
-        LastTime = _lastTime + _period * steps;
-        user.Viruses = Math.Min(user.Viruses + steps * VirusPerStep, VirusMax);
+
+        // The steps counted and the viruses they made reach the disk together.
+        user.ChangeTogether(() =>
+        {
+            LastTime = _lastTime + _period * steps;
+            user.Viruses = Math.Min(user.Viruses + steps * VirusPerStep, VirusMax);
+        });
     }
 
     private IEnumerator MineProcess()

@@ -65,6 +65,14 @@ public sealed class LoadingScript : Component
 
     protected override void Awake()
     {
+        // A change of several files that a crash cut off is finished first: every store then reads it whole.
+        var finished = AtomicFile.FinishInterruptedWrites(PrivateStorage.Path);
+        if (finished > 0)
+        {
+            KeyValueStore.Reload();
+            Log.Info("LoadingScript: finished a change of " + finished + " stored files that an earlier start left unfinished.");
+        }
+
         var unfinished = AtomicFile.RemoveInterruptedWrites(PrivateStorage.Path);
         if (unfinished > 0)
         {

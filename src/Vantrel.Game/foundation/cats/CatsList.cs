@@ -42,6 +42,13 @@ public sealed class CatsList
                     unit.levels = unit.levels == null ? CatUnit.DefaultLevels() : Array.FindAll(unit.levels, l => l != null);
                     unit.bombUnit ??= new CatUnit.BombUnit();
                 }
+
+                if (list.catsUnits.Length == 0)
+                {
+                    // No unit at all is the damage of an unreadable list, and is read as one.
+                    Moravane.Vantrel.Engine.Log.Error("The cats list holds no cat; the cats get no level stats.");
+                    list.catsUnits = null;
+                }
             }
 
             return list;

@@ -49,13 +49,21 @@ public sealed class ConcreteCat
         get => _level;
         set
         {
-            if (!ChangeLevel(value, refreshDemands: true))
+            // The new level and its cleared demands reach the disk together: with the demands cleared and the level
+            // lost the items would be gone; with the level kept and the demands still met the next one would be free.
+            var changed = false;
+            UserData.Instance.ChangeTogether(() =>
             {
-                return;
+                changed = ChangeLevel(value, refreshDemands: true);
+                if (changed)
+                {
+                    DataManager.WriteUserData(null);
+                }
+            });
+            if (changed)
+            {
+                _levelEvent.Invoke(value);
             }
-
-            DataManager.WriteUserData(null);
-            _levelEvent.Invoke(value);
         }
     }
 
@@ -72,8 +80,19 @@ public sealed class ConcreteCat
     {
         get
         {
-            var data = DemandsData.Instance.GetDemand(catId);
             var result = new Demand[3];
+            if (!DemandsData.Instance.TryGetDemand(catId, out var data))
+            {
+                // The shipped catalogue lost this cat: its screens show three demands that cannot be met (their
+                // flags are refused), so the cat keeps its level rather than every screen of it failing.
+                for (var i = 0; i < 3; i++)
+                {
+                    result[i] = new Demand(Demand.Level.yellow, _level >= MaxLevel, (Demand.Type)i);
+                }
+
+                return result;
+            }
+
             var row = data.levels[Math.Min(_level, MaxLevel - 1)];
             for (var i = 0; i < 3; i++)
             {
@@ -96,8 +115,9 @@ public sealed class ConcreteCat
                 return false;
             }
 
-            var active = DemandsData.Instance.GetDemand(catId).active;
-            return active[0] == 1 && active[1] == 1 && active[2] == 1;
+            // A cat the shipped catalogue lost has no demands to meet, and so no upgrade.
+            return DemandsData.Instance.TryGetDemand(catId, out var data)
+                && data.active[0] == 1 && data.active[1] == 1 && data.active[2] == 1;
         }
     }
 

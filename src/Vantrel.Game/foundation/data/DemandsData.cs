@@ -52,6 +52,9 @@ public sealed class DemandsData
             ? data
             : throw new KeyNotFoundException("The demand catalogue has no cat " + catId);
 
+    /// <summary>The cat's record, or false when the catalogue lacks the cat (a damaged shipped catalogue).</summary>
+    public bool TryGetDemand(CatIds catId, out DemData data) => _data.TryGetValue(catId.ToString(), out data!);
+
     /// <summary>Sets one met flag of a cat and rewrites "DemandsActive.json".</summary>
     public void SetActive(CatIds catId, Demand.Type i, uint active)
     {

@@ -14,12 +14,12 @@ public static class PersistentDataManager
     {
         var path = PrivateStorage.PathOf(fileName);
         Log.Info(" ---> Read from " + path);
-        if (!File.Exists(path))
+        // A file written by a change still being made reads as that change left it.
+        var bytes = AtomicFile.ReadAllBytes(path);
+        if (bytes == null)
         {
             return ERROR;
         }
-
-        var bytes = File.ReadAllBytes(path);
 
         // A byte-order mark (an editor's save) is no text: left in, it would read as "???" and break the JSON.
         var start = bytes.AsSpan().StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF]) ? 3 : 0;
@@ -44,6 +44,8 @@ public static class PersistentDataManager
     /// <summary>Deletes every file directly in the private storage folder; subfolders stay.</summary>
     public static void ClearAll()
     {
+        // Writes this frame still holds would bring the deleted files back as it ends.
+        AtomicFile.ForgetHeldWrites(PrivateStorage.Path);
         foreach (var file in Directory.GetFiles(PrivateStorage.Path))
         {
             File.Delete(file);

@@ -40,7 +40,11 @@ public static class ShopData
         SingleInstances.OnReset(() => GameItemsField = null);
     }
 
-    /// <summary>Buys one unit; the outcome reaches the caller only through the callback.</summary>
+    /// <summary>
+    /// Buys one unit; the outcome reaches the caller only through the callback. A successful callback runs inside
+    /// the purchase's change: the goods the caller delivers (a demand met, a helmet ordered) reach the disk together
+    /// with the price.
+    /// </summary>
     public static void BuyGameItem(GameShopItemData item, Action<BuyGameItemResult>? callback)
     {
         var user = UserData.Instance;
@@ -55,12 +59,15 @@ public static class ShopData
 
                 Log.Info("BuyGameItem ads result: " + result);
                 var prop = Enum.Parse<UserData.UserHeaderPropertyNames>(item.ItemType.ToString());
-                if (prop != UserData.UserHeaderPropertyNames.Delivery)
+                user.ChangeTogether(() =>
                 {
-                    user.SetUserPropFromName(prop, user.GetUserPropFromName(prop) + item.Count);
-                }
+                    if (prop != UserData.UserHeaderPropertyNames.Delivery)
+                    {
+                        user.SetUserPropFromName(prop, user.GetUserPropFromName(prop) + item.Count);
+                    }
 
-                callback?.Invoke(new BuyGameItemResult(BuyGameItemResult.ResultStatus.Ok));
+                    callback?.Invoke(new BuyGameItemResult(BuyGameItemResult.ResultStatus.Ok));
+                });
                 AudioManager.Instance?.PlaySfx(AudioFile.SuccessfulAction);
             }, true);
             return;
@@ -73,7 +80,7 @@ public static class ShopData
             return;
         }
 
-        // The goods and the price reach the profile in one write: a crash never leaves one without the other.
+        // The goods and the price reach the disk as one change: a crash never leaves one without the other.
         user.ChangeTogether(() =>
         {
             if (item.ItemType == GameItemTypes.Viruses)
@@ -82,8 +89,8 @@ public static class ShopData
             }
 
             user.SetCountFromCoinType(item.ShopCoinType, user.GetCountFromCoinType(item.ShopCoinType) - item.Cost);
+            callback?.Invoke(new BuyGameItemResult(BuyGameItemResult.ResultStatus.Ok));
         });
-        callback?.Invoke(new BuyGameItemResult(BuyGameItemResult.ResultStatus.Ok));
         AudioManager.Instance?.PlaySfx(AudioFile.SuccessfulAction);
     }
 

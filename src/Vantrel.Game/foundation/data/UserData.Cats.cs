@@ -175,6 +175,15 @@ public sealed partial class UserData
             clean = false;
         }
 
+        // The house has 1 to 6 places and room for every cat owned; screens lay out one slot per place.
+        var places = Math.Clamp(_catHouseCapacity, Math.Clamp(_catList.Count, 1, MAX_CAT_HOUSE_CAPACITY), MAX_CAT_HOUSE_CAPACITY);
+        if (places != _catHouseCapacity)
+        {
+            Log.Error("UserData: a cat house of " + _catHouseCapacity + " places cannot be; it has " + places + ".");
+            _catHouseCapacity = places;
+            clean = false;
+        }
+
         Log.Info("HelmetProps: " + MyJsonFormatter.DictionaryStringIntToJson(_helmetPropsData));
         return clean;
     }

@@ -1,3 +1,5 @@
+using Moravane.Vantrel.Engine;
+
 namespace Moravane.Vantrel.Foundation.Data;
 
 /// <summary>The profile's writes: one per change, or one for a group of changes made together.</summary>
@@ -7,10 +9,12 @@ public sealed partial class UserData
     private bool _saveDeferred;
 
     /// <summary>
-    /// Makes several changes (a purchase: the price and the goods) reach "UserData.json" in one write, so a crash at
-    /// any moment leaves all of them or none; every setter still raises its event, in the order they ran.
+    /// Makes several changes (a purchase: the price and the goods) reach the disk as one, so a crash at any moment
+    /// leaves all of them or none: "UserData.json" is written once, and with every other stored file and key-value
+    /// entry the change wrote (a demand's flag, an item, a booster) through one journal (<see cref="AtomicFile.Together"/>).
+    /// Every setter still raises its event, in the order they ran.
     /// </summary>
-    public void ChangeTogether(Action change)
+    public void ChangeTogether(Action change) => AtomicFile.Together(() =>
     {
         _changeDepth++;
         try
@@ -25,7 +29,7 @@ public sealed partial class UserData
                 Save();
             }
         }
-    }
+    });
 
     private void Save()
     {

@@ -20,10 +20,15 @@ public static class LevelAssets
         Resources.RegisterLoader<Raid>([".json"], static (key, file) => Raid.FromText(key, File.ReadAllText(file)));
     }
 
-    /// <summary>Reads a block asset's text; the asset's name is the last part of its key.</summary>
+    /// <summary>
+    /// Reads a block asset's text; the asset's name is the last part of its key. A block that cannot be built
+    /// (<see cref="LevelBlockCheck"/>) throws <see cref="System.Text.Json.JsonException"/>: the loader logs it and
+    /// the block is left out.
+    /// </summary>
     public static LevelBlock ReadBlock(string key, string text)
     {
         var block = LevelJson.Read<LevelBlock>(text);
+        LevelBlockCheck.Check(block);
         block.Name = key[(key.LastIndexOf('/') + 1)..];
         block.AssetKey = key;
         return block;

@@ -86,8 +86,9 @@ public partial class LevelBuilder : Component
                 _ => null,
             };
         }
-        catch (InvalidOperationException e)
+        catch (Exception e) when (e is InvalidOperationException or FormatException or System.Text.Json.JsonException)
         {
+            // A raid without its asset or with a damaged one: the run then has no source and goes back (InitStart).
             Log.Error("LevelBuilder: " + e.Message);
         }
     }
@@ -149,10 +150,39 @@ public partial class LevelBuilder : Component
     private async Task InitStartAsync(Action<Vector3Int, Vector3Int> callback)
     {
         screenCellHeight = (GameEngine.Current.ScreenHeight + PixelsPerCell - 1) / PixelsPerCell;
+        if (_levelBlockSource == null)
+        {
+            // The main menu's back key can return to a raid whose point was never chosen.
+            Unplayable("the game mode " + _gameMode + " has no block source");
+            return;
+        }
+
         _building = true;
-        var (block, mirror) = await BuildStartBlock();
+        LevelBlock block;
+        bool mirror;
+        try
+        {
+            (block, mirror) = await BuildStartBlock();
+        }
+        catch (InvalidOperationException e)
+        {
+            _building = false;
+            Unplayable(e.Message);
+            return;
+        }
+
         callback(LevelCell.MirrorIf(block.startCell, mirror), LevelCell.MirrorIf(block.exitCell, mirror));
         _cycle = StartSequence(BuildCycle());
+    }
+
+    /// <summary>
+    /// A run without a start block cannot be played: it is left for the main menu, with the reason in the log. The
+    /// cat never ran, so nothing of it is stored.
+    /// </summary>
+    private static void Unplayable(string why)
+    {
+        Log.Error("LevelBuilder: the run cannot start (" + why + "); back to the main menu.");
+        LevelUserInterface.LeaveToMainScene();
     }
 
     private async Task<(LevelBlock block, bool mirror)> BuildStartBlock()

@@ -128,9 +128,19 @@ public sealed class SomeDemand : Component
         }
 
         Log.Info("Click " + _demand.DemType + ", level " + _demand.DemLevel);
-        if (InventoryData.Instance.GetItem(Demand.GetItemName(_demand.DemType, _demand.DemLevel)) > 0)
+        var used = false;
+
+        // The item is used up and the demand met in one change: a crash between them would lose the item.
+        UserData.Instance.ChangeTogether(() =>
         {
-            DemandOn();
+            if (InventoryData.Instance.GetItem(Demand.GetItemName(_demand.DemType, _demand.DemLevel)) > 0)
+            {
+                used = true;
+                DemandOn();
+            }
+        });
+        if (used)
+        {
             return;
         }
 

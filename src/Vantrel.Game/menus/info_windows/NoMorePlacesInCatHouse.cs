@@ -45,8 +45,11 @@ public sealed class NoMorePlacesInCatHouse : SomeInfoWindow
             return;
         }
 
-        user.Nanos -= _count;
-        user.CatHouseCapacity += 1;
+        user.ChangeTogether(() =>
+        {
+            user.Nanos -= _count;
+            user.CatHouseCapacity += 1;
+        });
         DestroyWindow();
     }
 }

@@ -263,14 +263,23 @@ public sealed partial class SwitchCatScreen : MainMenuScrollScreen
     {
         AudioManager.Instance?.PlaySfx(AudioFile.ButtonPush);
         MinerClickAction?.Invoke();
-        var coins = MinerData.Instance.KeepCoins;
+        var coins = 0;
+
+        // Emptying the miner restarts it: that and the coins it paid reach the disk together.
+        UserData.Instance.ChangeTogether(() =>
+        {
+            coins = MinerData.Instance.KeepCoins;
+            if (coins > 0)
+            {
+                StartSequence(MinerCollect(coins));
+            }
+        });
         if (coins == 0)
         {
             return;
         }
 
         _miner?.GetComponent<MinerController>()?.SetState();
-        StartSequence(MinerCollect(coins));
     }
 
     /// <summary>

@@ -222,6 +222,35 @@ public sealed class CatRosterTests : FoundationTestBase
         Assert.Null(list.GetUnit(CatIds.Zeriz));
     }
 
+    [Theory]
+    [InlineData("{\"catsUnits\":[]}")]
+    [InlineData("{\"catsUnits\":[null]}")]
+    public void ACatsListWithoutAnyUnitIsReadAsOneWithoutStatsLikeAnUnreadableOne(string text)
+    {
+        // Every roster cat still finds its unit, so the start goes on instead of stopping at the first cat.
+        var list = CatsList.Parse(text);
+        Assert.NotNull(list.GetUnit(CatIds.Divuz));
+        Assert.NotNull(list.GetUnit(CatIds.Zeriz));
+        Assert.True(LoggedError("cats list"));
+    }
+
+    [Fact]
+    public void ACatTheShippedDemandCatalogueLostHasDemandsThatCannotBeMetAndNothingFails()
+    {
+        var shipped = System.Text.Json.Nodes.JsonNode.Parse(StreamingFiles.ReadAllText("/Cats/Demands.json")!)!.AsObject();
+        shipped.Remove("Divuz");
+        WriteShipped("/Cats/Demands.json", [0xEF, 0xBB, 0xBF, .. System.Text.Encoding.UTF8.GetBytes(shipped.ToJsonString())]);
+        Restart();
+        StartUpToProfile();
+        var divuz = CatData.Instance.GetCatById(CatIds.Divuz)!;
+        Assert.Equal(3, divuz.Demands.Length);
+        Assert.DoesNotContain(divuz.Demands, d => d.Active);
+        DemandsData.Instance.SetActive(CatIds.Divuz, Demand.Type.Mat, 1);
+        Assert.False(divuz.Demands[0].Active);
+        Assert.False(divuz.CanUpgrade);
+        Assert.True(LoggedError("no demands for Divuz"));
+    }
+
     [Fact]
     public void AMissingLevelRecordIsAnError()
     {

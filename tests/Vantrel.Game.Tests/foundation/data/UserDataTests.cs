@@ -266,4 +266,21 @@ public sealed class UserDataTests : FoundationTestBase
         Assert.True(LoggedError("no roster cat at index 9"));
         Assert.True(LoggedError("the active cat 7 is not in the roster"));
     }
+
+    [Theory]
+    [InlineData(-1, 2)]
+    [InlineData(-2147483648, 2)]
+    [InlineData(0, 2)]
+    [InlineData(7, 6)]
+    [InlineData(2147483647, 6)]
+    public void A_stored_cat_house_of_no_possible_size_is_kept_aside_and_read_as_the_nearest_one(int stored, int read)
+    {
+        // Two cats owned: the house holds at least those two and at most its six places.
+        WriteStored("UserData.json", DefaultProfile.Replace("\"CatHouseCapacity\":1", "\"CatHouseCapacity\":" + stored)
+            .Replace("[{\"index\":0,\"level\":0}]", "[{\"index\":0,\"level\":0},{\"index\":1,\"level\":0}]"));
+        Host.Step("start", StartUpToProfile);
+        Assert.Equal(read, UserData.Instance.CatHouseCapacity);
+        Assert.True(Stored("UserData.json.bad"));
+        Assert.True(LoggedError("cat house"));
+    }
 }

@@ -80,4 +80,22 @@ public sealed class LevelCellTests
         Assert.Equal((new Vector3Int(0, 9, 0), 0, 0), (back.exitCell, back.CurrentDifficulty, back.id));
         Assert.True(MathF.Abs(back.baseTilemap[0].quaternion.Z - block.baseTilemap[0].quaternion.Z) < 1e-6f);
     }
+
+    [Theory]
+    [InlineData("\"x\":-8,", "\"x\":1e40,")] // a float past every integer
+    [InlineData("\"x\":-8,", "\"x\":11,")] // one column beside the grid
+    [InlineData("\"y\":8,", "\"y\":-2147483648,")]
+    [InlineData("\"wallTilemap\":[", "\"wallTilemap\":null,\"x\":[")]
+    [InlineData("\"weight\":[", "\"weight\":null,\"x\":[")]
+    [InlineData("\"prefabUnits\":[]", "\"prefabUnits\":null")]
+    public void A_damaged_block_asset_is_refused_as_unreadable_so_its_loader_leaves_it_out(string from, string to)
+    {
+        var block = new LevelBlock { exitCell = new Vector3Int(0, 9, 0) };
+        block.AddCell(new Vector3Int(-8, 8, 0), 0, "WallTilemap", "wall_a", Quaternion.Identity);
+        var text = LevelJson.Write(block);
+        Assert.NotNull(LevelAssets.ReadBlock("Levels/x", text));
+        var at = text.IndexOf(from, StringComparison.Ordinal);
+        Assert.True(at >= 0, from);
+        Assert.Throws<System.Text.Json.JsonException>(() => LevelAssets.ReadBlock("Levels/x", text[..at] + to + text[(at + from.Length)..]));
+    }
 }

@@ -176,4 +176,29 @@ public sealed class LevelSceneTests : GameTestBase
         Assert.Equal(expected, homes.Count);
         Assert.Equal(homes.Count, homes.Distinct().Count());
     }
+
+    [Theory]
+    [InlineData("a raid point never chosen", "")]
+    [InlineData("a raid whose first block is damaged", "TestRaid 1 0 2 1 0 Coin 10 Nano 1 Virus 1 Eat 1 : Levels/start Levels/climb")]
+    public void A_run_that_has_no_blocks_to_build_goes_back_to_the_main_menu_with_an_error(string what, string raid)
+    {
+        // The main menu's back key can return to a run after the map was opened and no point chosen.
+        Host.Engine.Scenes.Register("MainScene", static _ => new GameObject("Canvas"));
+        if (raid.Length > 0)
+        {
+            _content.Raid(raid);
+            File.WriteAllText(Path.Combine(_content.Root, "resources", "Levels", "start.json"), "{\"baseTilemap\":null}");
+            Resources.ClearCache();
+        }
+
+        LevelGameData.GameMode = GameMode.Raid;
+        LevelGameData.MapId = raid.Length > 0 ? MapPoint.Ids.TestRaid : 0;
+        Host.Step(what, () =>
+        {
+            Moravane.Vantrel.Foundation.Boot.CashedSceneManager.LoadScene(LevelSceneSetup.SceneName);
+            Host.RunUntil(() => Host.Engine.Scenes.ActiveScene.Name == "MainScene", 120, "back in the main menu");
+        });
+        Assert.Contains(Logged, l => l.level == LogLevel.Error && l.message.Contains("the run cannot start", StringComparison.Ordinal));
+        Assert.DoesNotContain(Logged, l => l.message.Contains("Exception", StringComparison.Ordinal));
+    }
 }

@@ -1,0 +1,148 @@
+using System.Numerics;
+using Moravane.Vantrel.Engine;
+
+namespace Moravane.Vantrel.RandomPlay;
+
+/// <summary>One thing a finger can tap now: the component that takes the tap, where to tap, and a name for it.</summary>
+internal readonly record struct TapTarget(Component Handler, Vector2 Point, string Name, bool Drags);
+
+/// <summary>
+/// Finds what a player's finger could tap on the screen as it stands: every interface element that catches the
+/// pointer and is the top-most one at a point of its own, with a component that answers a press or a click, and
+/// that a player would see (inside the window). Developer-only controls are left out: a player never finds them.
+/// </summary>
+internal static class TapTargets
+{
+    // The settings window's hidden developer entry, its page, and the level's debug panel.
+    private static readonly string[] DeveloperOnly =
+        ["firstDebugButton", "secondDebugButton", "aboutButton", "devState", "LevelDebugPanel", "levelDebugPanel", "DebugPanel"];
+
+    private static readonly Vector2[] Probes =
+        [new(0.5f, 0.5f), new(0.3f, 0.5f), new(0.7f, 0.5f), new(0.5f, 0.3f), new(0.5f, 0.7f)];
+
+    public static List<TapTarget> Find(GameEngine engine)
+    {
+        var found = new List<TapTarget>();
+        var ui = engine.GetModule<UiModule>();
+        if (ui == null)
+        {
+            return found;
+        }
+
+        var seen = new HashSet<Component>();
+        var window = new Rect(0f, 0f, engine.ScreenWidth, engine.ScreenHeight);
+        foreach (var canvas in ui.Canvases.ToList())
+        {
+            if (canvas.IsActiveAndEnabled)
+            {
+                Walk(canvas.Transform, ui, window, seen, found);
+            }
+        }
+
+        return found;
+    }
+
+    private static void Walk(Transform t, UiModule ui, Rect window, HashSet<Component> seen, List<TapTarget> found)
+    {
+        var go = t.GameObject;
+        if (!go.ActiveInHierarchy || IsDeveloperOnly(go.Name))
+        {
+            return;
+        }
+
+        foreach (var c in go.Components)
+        {
+            if (c is Graphic { RaycastTarget: true } g && g.IsActiveAndEnabled)
+            {
+                Consider(g, ui, window, seen, found);
+            }
+        }
+
+        foreach (var child in t.Children.ToList())
+        {
+            Walk(child, ui, window, seen, found);
+        }
+    }
+
+    private static void Consider(Graphic g, UiModule ui, Rect window, HashSet<Component> seen, List<TapTarget> found)
+    {
+        var rect = g.RectTransform.ScreenRect();
+        if (rect.Width < 1f || rect.Height < 1f)
+        {
+            return;
+        }
+
+        foreach (var probe in Probes)
+        {
+            var point = new Vector2(rect.XMin + rect.Width * probe.X, rect.YMin + rect.Height * probe.Y);
+            if (!window.Contains(point) || ui.Raycast(point) != g)
+            {
+                continue;
+            }
+
+            var handler = Handler(g.GameObject, out var drags);
+            if (handler == null || !seen.Add(handler))
+            {
+                return;
+            }
+
+            if (handler is Selectable { Interactable: false })
+            {
+                return;
+            }
+
+            found.Add(new TapTarget(handler, point, PathOf(handler.GameObject), drags));
+            return;
+        }
+    }
+
+    /// <summary>The component a press at this object reaches, as the event system looks it up (the object, then its parents).</summary>
+    private static Component? Handler(GameObject go, out bool drags)
+    {
+        drags = false;
+        Component? tap = null;
+        for (var t = go.Transform; t != null; t = t.Parent)
+        {
+            if (IsDeveloperOnly(t.GameObject.Name))
+            {
+                return null;
+            }
+
+            foreach (var c in t.GameObject.Components)
+            {
+                if (!c.IsActiveAndEnabled)
+                {
+                    continue;
+                }
+
+                if (tap == null && c is IPointerClickHandler or IPointerDownHandler or IPointerUpHandler)
+                {
+                    tap = c;
+                }
+
+                drags |= c is IDragHandler or IBeginDragHandler;
+            }
+
+            if (tap != null)
+            {
+                return tap;
+            }
+        }
+
+        return null;
+    }
+
+    private static bool IsDeveloperOnly(string name) => Array.IndexOf(DeveloperOnly, name) >= 0;
+
+    private static string PathOf(GameObject go)
+    {
+        var parts = new List<string>();
+        for (var t = go.Transform; t != null && parts.Count < 4; t = t.Parent)
+        {
+            parts.Add(t.GameObject.Name);
+        }
+
+        parts.Reverse();
+        return string.Join("/", parts);
+    }
+}
