@@ -16,6 +16,9 @@ public static class HiringLayout
 
     private const float CarouselY = -60f;
 
+    // The cat in view stands a little right of the middle, clear of the tab buttons down the left edge.
+    private const float CarouselX = 30f;
+
     public static HiringController Build(Transform content)
     {
         var hiring = Ui.CreateObject("CatHiring", content);
@@ -26,11 +29,11 @@ public static class HiringLayout
         BaseLayout.Text("CatCountTF", "", 26, new Vector2(120f, 40f), h, new Vector2(270f, TabMenuSceneBuilder.TitleY));
 
         // The frame behind the cat in view; the tutorial points at it.
-        var frame = BaseLayout.Picture("SelectButton", Folder + "frame", h, new Vector2(0f, CarouselY), hits: true);
+        var frame = BaseLayout.Picture("SelectButton", Folder + "frame", h, new Vector2(CarouselX, CarouselY), hits: true);
         frame.GameObject.AddComponent<Button>().Transition = Transition.None;
 
         var selector = BaseLayout.Box("CatSelector", h, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(ItemWidth, 840f),
-            new Vector2(0f, CarouselY));
+            new Vector2(CarouselX, CarouselY));
         selector.GameObject.AddComponent<RectMask>();
         var panel = Ui.CreateObject("MyScrollbarPanel", selector.Transform);
         var carousel = panel.AddComponent<HiringCatSelector>();

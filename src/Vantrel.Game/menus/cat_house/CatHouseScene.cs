@@ -51,9 +51,12 @@ public static class CatHouseScene
         Button("LeftArrowButton", "arrowLeft", root, new Vector2(-290f, -120f));
         Button("RightArrowButton", "arrowRight", root, new Vector2(290f, -120f));
 
+        // The skills, a size smaller, in the row under the demands: left of the upgrade button and of the arrow that
+        // points at it, over the back button.
         for (var k = 0; k < 3; k++)
         {
-            var slot = Picture("Skill" + (k + 1), Folder + "skillSlot", root, new Vector2(-130f + 130f * k, -392f));
+            var slot = Picture("Skill" + (k + 1), Folder + "skillSlot", root, new Vector2(-250f + 100f * k, -507f));
+            slot.Transform.LocalScale = new Vector3(0.75f, 0.75f, 1f);
             slot.GetComponent<Image>()!.RaycastTarget = false;
             var icon = Picture("icon", SkillIcon.Folder + "default_norm", slot.Transform, Vector2.Zero);
             var button = icon.AddComponent<Button>();
@@ -61,11 +64,10 @@ public static class CatHouseScene
             button.TargetGraphic = icon.GetComponent<Image>();
         }
 
-        var demandTypes = new[] { Demand.Type.Mat, Demand.Type.Eat, Demand.Type.ClawPoint };
-        for (var k = 0; k < demandTypes.Length; k++)
-        {
-            DemandSlot(demandTypes[k], root, new Vector2(-235f + 155f * k, -508f), carousel);
-        }
+        // The demands right under the cat, where the tutorial flies the items won into them.
+        DemandSlot(Demand.Type.Mat, root, new Vector2(-170f, -380f), carousel);
+        DemandSlot(Demand.Type.Eat, root, new Vector2(0f, -396f), carousel);
+        DemandSlot(Demand.Type.ClawPoint, root, new Vector2(170f, -380f), carousel);
 
         var upgrade = Button("UpgradeButton", "upgrade", root, new Vector2(250f, -508f));
         var upgradeButton = upgrade.GetComponent<Button>()!;

@@ -192,11 +192,7 @@ public sealed partial class TutorialUI
         if (Scene == FirewallScene)
         {
             ShowBubble("F1", LocKeys.TutorialPhrase20, BubbleSide.DownRight);
-            var prizes = Named("content/PrizesPanel");
-            foreach (var icon in new[] { "Icon2", "Icon3", "Icon4" })
-            {
-                Pulse(Lookup(prizes, icon), 0.2f, 0.4f);
-            }
+            PulsePrizes(0.2f, false);
 
             yield return new WaitSeconds(3f);
             HideBubble();

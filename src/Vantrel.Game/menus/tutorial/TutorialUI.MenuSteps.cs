@@ -161,11 +161,7 @@ public sealed partial class TutorialUI
         if (Scene == FirewallScene && LevelGameData.MapId == MapPoint.Ids.Id1N19)
         {
             ShowBubble("F1", LocKeys.TutorialPhrase17, BubbleSide.MiddleUp);
-            var prizes = Named("content/PrizesPanel");
-            foreach (var icon in new[] { "Icon2", "Icon3", "Icon4" })
-            {
-                Pulse(Named(prizes, icon), 0.1f, 0.4f);
-            }
+            PulsePrizes(0.1f, true);
 
             yield return new WaitSeconds(3f);
             HideBubble();

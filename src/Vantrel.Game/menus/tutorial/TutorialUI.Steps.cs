@@ -22,6 +22,7 @@ public sealed partial class TutorialUI
     private const string FirewallScene = "FirewallScene";
     private const string LevelScene = "LevelScene";
     private const string DemandsFolder = "Sprites/ui/Demands/";
+    private static readonly string[] PrizeIcons = ["Icon2", "Icon3", "Icon4"];
 
     private IEnumerator SetStep(int step) => step switch
     {
@@ -99,6 +100,16 @@ public sealed partial class TutorialUI
         if (target != null)
         {
             Pulsar.LoopScalePulsar(target, factor, duration);
+        }
+    }
+
+    // The firewall screen's second to fourth prize icons; a missing one is logged only where the step expects all.
+    private static void PulsePrizes(float factor, bool expectAll)
+    {
+        var prizes = Named("content/PrizesPanel");
+        foreach (var icon in PrizeIcons)
+        {
+            Pulse(expectAll ? Named(prizes, icon) : Lookup(prizes, icon), factor, 0.4f);
         }
     }
 

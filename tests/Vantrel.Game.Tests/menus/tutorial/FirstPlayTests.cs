@@ -111,9 +111,18 @@ public sealed class FirstPlayTests : FoundationTestBase
             Assert.Equal(3, result.ResultStars);
             _player.Tap(result.okButton!.GameObject);
         });
+        OnTheMap();
+    }
+
+    /// <summary>The tab menu is up with its map built and, unless told otherwise, its content slid in.</summary>
+    private void OnTheMap(bool settle = true)
+    {
         _player.WaitFor("TabMenuScene");
         Game.RunUntil(() => Map().IsBuilt, 120, "the map is built");
-        Game.RunSeconds(0.7f);
+        if (settle)
+        {
+            Game.RunSeconds(0.7f);
+        }
     }
 
     /// <summary>A raid of a point whose firewall is open or gets hacked on the way.</summary>
@@ -138,8 +147,7 @@ public sealed class FirstPlayTests : FoundationTestBase
             Assert.False(Find("ButtonRight").ActiveSelf);
         });
         Game.Step("play opens the map", () => _player.Tap("ButtonPlay"));
-        _player.WaitFor("TabMenuScene");
-        Game.RunUntil(() => Map().IsBuilt, 120, "the map is built");
+        OnTheMap(settle: false);
         Game.Step("on the map step -1 points at the first point after 3 s", () =>
         {
             Assert.Equal(-1, Overlay.TutorialStep);
@@ -351,9 +359,7 @@ public sealed class FirstPlayTests : FoundationTestBase
             Assert.Equal(0, UserData.Instance.CatIndex);
             _player.Tap("ButtonPlay");
         });
-        _player.WaitFor("TabMenuScene");
-        Game.RunUntil(() => Map().IsBuilt, 120, "the map is built");
-        Game.RunSeconds(0.7f);
+        OnTheMap();
     }
 
     /// <summary>Drags the helmet list up until the object stands in the lower half of the screen.</summary>
@@ -515,9 +521,7 @@ public sealed class FirstPlayTests : FoundationTestBase
             _player.Tap("ButtonPlay");
             Assert.Equal([-1, 1, 2, 17, 3, 4, 18, 5, 6, 7, 19, 8, 10, 11, 16, 12], StoredSteps());
         });
-        _player.WaitFor("TabMenuScene");
-        Game.RunUntil(() => Map().IsBuilt, 120, "the map is built");
-        Game.RunSeconds(0.7f);
+        OnTheMap();
     }
 
     // Step 7 on the map of Id1N8: back to the main menu, where the endless run opens, and its first run.
@@ -561,9 +565,7 @@ public sealed class FirstPlayTests : FoundationTestBase
         });
         _player.WaitFor("MainScene");
         Game.Step("play: the map again", () => _player.Tap("ButtonPlay"));
-        _player.WaitFor("TabMenuScene");
-        Game.RunUntil(() => Map().IsBuilt, 120, "the map is built");
-        Game.RunSeconds(0.7f);
+        OnTheMap();
     }
 
     // Step 3 on the map of Id1N4: the helmet workshop opens, the worn helmet gets its first upgrade, back to the map.
@@ -638,9 +640,7 @@ public sealed class FirstPlayTests : FoundationTestBase
             _player.Tap("ButtonPlay");
             Assert.Equal([-1, 1, 2, 17, 3, 4, 18, 5, 6], StoredSteps());
         });
-        _player.WaitFor("TabMenuScene");
-        Game.RunUntil(() => Map().IsBuilt, 120, "the map is built");
-        Game.RunSeconds(0.7f);
+        OnTheMap();
     }
 
     // Step 17 on the firewall of Id1N4: what it is, the viruses, a block to tap, the way into the raid.
@@ -712,9 +712,7 @@ public sealed class FirstPlayTests : FoundationTestBase
             Assert.Null(TutorialManager.Instance.TutorUI);
             _player.Tap("ButtonPlay");
         });
-        _player.WaitFor("TabMenuScene");
-        Game.RunUntil(() => Map().IsBuilt, 120, "the map is built");
-        Game.RunSeconds(0.7f);
+        OnTheMap();
         Game.Step("the next raid passes step 1 at its start, and step 2 follows on the map", () =>
         {
             var firewall = OpenFirewall(MapPoint.Ids.Id1N2);
@@ -726,8 +724,7 @@ public sealed class FirstPlayTests : FoundationTestBase
         Game.Step("start, play", () => _player.Tap(_player.Loading.startGameButton.GameObject));
         _player.WaitFor("MainScene");
         Game.Step("play", () => _player.Tap("ButtonPlay"));
-        _player.WaitFor("TabMenuScene");
-        Game.RunUntil(() => Map().IsBuilt, 120, "the map is built");
+        OnTheMap(settle: false);
         Game.Step("the map shows step 2 again; its click still passes it", () =>
         {
             BubbleSays(2, LocKeys.TutorialPhrase1);
@@ -763,8 +760,7 @@ public sealed class FirstPlayTests : FoundationTestBase
             Assert.True(Find("MyScrollbarPanel/catScreen/Miner").ActiveSelf);
             _player.Tap("ButtonPlay");
         });
-        _player.WaitFor("TabMenuScene");
-        Game.RunUntil(() => Map().IsBuilt, 120, "the map is built");
+        OnTheMap(settle: false);
         Game.Step("the map arms nothing; the helmet and hiring tabs are open", () =>
         {
             Game.RunSeconds(3.5f);
