@@ -67,16 +67,16 @@ public static class TrapHelper
 
     /// <summary>
     /// Lays the switched-off outline under a parent (as a rule the trap itself): on the sorting layer "Platform" for a
-    /// floor trap, else "Wall" (both drawn over the level's own layer); at order 10 for a flying enemy, else 1. It goes
-    /// after the duration; at once for 0 or less.
+    /// floor trap, else "Wall"; at order 10 for a flying enemy, else 1, over the trap's body. It goes after the
+    /// duration; at once for 0 or less.
     /// </summary>
     public static SpriteRenderer OutlineShow(float duration, Transform parent, IDeactivatable? trap, bool floor, bool fly, int index)
     {
         var go = new GameObject(OutlineName, parent);
         go.Transform.LocalPosition = System.Numerics.Vector3.Zero;
         var renderer = go.AddComponent<SpriteRenderer>();
-        renderer.SortingLayerName = floor ? LevelSorting.PlatformLayer : LevelSorting.WallLayer;
-        renderer.SortingOrder = fly ? 10 : 1;
+        LevelSorting.SetLayer(renderer, floor ? LevelSorting.PlatformLayer : LevelSorting.WallLayer,
+            fly ? LevelSorting.Flying : LevelSorting.Outline);
         renderer.Sprite = GetDeactivatedSprite(trap, index);
         GameObject.Destroy(go, Math.Max(0f, duration));
         return renderer;

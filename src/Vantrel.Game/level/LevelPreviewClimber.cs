@@ -43,7 +43,7 @@ public class LevelPreviewClimber : Component, ILevelCat
         LevelGameData.Instance.cat = this;
         var sprite = GameObject.AddComponent<SpriteRenderer>();
         sprite.Sprite = Resources.Load<Sprite>(SpritePath);
-        sprite.SortingOrder = 12;
+        LevelSorting.SetLayer(sprite, LevelSorting.PlayerLayer, LevelSorting.Cat);
     }
 
     protected override void Start() => FindLevel();

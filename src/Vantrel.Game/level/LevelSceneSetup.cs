@@ -65,8 +65,7 @@ public static class LevelSceneSetup
     // The extra step runs while the level is still inactive, so what it adds is set up before the first hook runs.
     private static void BuildLevel(Action<GameObject>? extra)
     {
-        // The named layers of switched-off outlines and of elements that draw over the level's own bands.
-        SortingLayers.Define(LevelSorting.PlatformLayer, LevelSorting.WallLayer);
+        LevelSorting.DefineLayers();
 
         // Built inactive so that every reference is set before the first creation hook runs.
         var level = new GameObject("Level");
@@ -124,7 +123,7 @@ public static class LevelSceneSetup
     {
         var glow = new GameObject("Glow", zone.Transform).AddComponent<SpriteRenderer>();
         glow.Sprite = Resources.Load<Sprite>(DeadZoneSprite);
-        glow.SortingOrder = LevelSorting.DeadZone;
+        LevelSorting.SetLayer(glow, LevelSorting.FrontLayer, LevelSorting.DeadZone);
         glow.Transform.LocalScale = new System.Numerics.Vector3(2f, 1f, 1f);
         var embers = new GameObject("Embers", zone.Transform).AddComponent<ParticleSystem>();
         embers.Shape.ShapeType = ParticleShapeType.Box;
@@ -136,6 +135,6 @@ public static class LevelSceneSetup
         embers.Emission.RateOverTime = 30f;
         embers.MaxParticles = 80;
         embers.SimulationSpace = ParticleSimulationSpace.World;
-        embers.SortingOrder = LevelSorting.DeadZone + 1;
+        LevelSorting.SetLayer(embers, LevelSorting.FrontLayer, LevelSorting.DeadZone + 1);
     }
 }

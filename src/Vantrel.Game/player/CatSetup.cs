@@ -152,10 +152,7 @@ public static class CatSetup
         var go = new GameObject(name, parent);
         var skeleton = go.AddComponent<SkeletonAnimation>();
         skeleton.SkeletonDataPath = data;
-        skeleton.SortingOrder = LevelSortingCat;
+        LevelSorting.SetLayer(skeleton, LevelSorting.PlayerLayer, LevelSorting.Cat);
         return go;
     }
-
-    // The cat draws over the level's elements.
-    private const int LevelSortingCat = 12;
 }

@@ -44,7 +44,7 @@ public static class SkillTemplates
         go.SetActive(false);
         var view = new GameObject("view", go.Transform).AddComponent<SpriteRenderer>();
         view.Sprite = Resources.Load<Sprite>(Art + "aim_vertical");
-        view.SortingOrder = LevelSorting.Cat - 1;
+        LevelSorting.SetLayer(view, LevelSorting.PlayerLayer, LevelSorting.Aims);
         var aim = go.AddComponent<ActiveSkillAim>();
         aim.verticalSprite = view.Sprite;
         aim.leftSprite = Resources.Load<Sprite>(Art + "aim_left");
@@ -62,7 +62,7 @@ public static class SkillTemplates
         line.StartWidth = 0.16f;
         line.EndWidth = 0.05f;
         line.ColorGradient = new Gradient((0f, Color.FromHex("#6ff7ff") with { A = 0.85f }), (1f, Color.FromHex("#2d8bff") with { A = 0.15f }));
-        line.SortingOrder = LevelSorting.Cat - 1;
+        LevelSorting.SetLayer(line, LevelSorting.PlayerLayer, LevelSorting.Aims);
         go.AddComponent<ActiveSkillAimLine>();
         go.SetActive(true);
         return go;
@@ -78,7 +78,7 @@ public static class SkillTemplates
         hit.Radius = 0.2f;
         var glow = go.AddComponent<SpriteRenderer>();
         glow.Sprite = Resources.Load<Sprite>(Art + "ray");
-        glow.SortingOrder = LevelSorting.Cat + 1;
+        LevelSorting.SetLayer(glow, LevelSorting.WallLayer, LevelSorting.Projectiles + 1);
         var trail = new GameObject("trail", go.Transform).AddComponent<ParticleSystem>();
         trail.StartColor = Color.FromHex("#6ff7ff") with { A = 0.7f };
         trail.StartSize = new ValueRange(0.06f, 0.14f);
@@ -87,7 +87,7 @@ public static class SkillTemplates
         trail.Emission.RateOverTime = 40f;
         trail.MaxParticles = 40;
         trail.SimulationSpace = ParticleSimulationSpace.World;
-        trail.SortingOrder = LevelSorting.Cat;
+        LevelSorting.SetLayer(trail, LevelSorting.WallLayer, LevelSorting.Projectiles);
         go.AddComponent<OfflineRay>().speed = RaySpeed;
         go.SetActive(true);
         return go;
@@ -100,7 +100,7 @@ public static class SkillTemplates
         var figure = ice ? new GameObject("animation", go.Transform) : go;
         var skeleton = figure.AddComponent<SkeletonAnimation>();
         skeleton.SkeletonDataPath = data;
-        skeleton.SortingOrder = LevelSorting.Cat;
+        LevelSorting.SetLayer(skeleton, LevelSorting.PlayerLayer, ice ? LevelSorting.OnCat : LevelSorting.Cat);
         if (ice)
         {
             go.AddComponent<FreezeAnimator>();

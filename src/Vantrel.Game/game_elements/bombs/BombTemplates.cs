@@ -24,9 +24,9 @@ public static class BombTemplates
     /// <summary>The steps of the effect timer.</summary>
     public const int IndicatorSteps = 5;
 
-    /// <summary>The overlay draws over the whole level, the timer over the cat.</summary>
-    private const int OverlayOrder = 50;
-    private const int IndicatorOrder = 40;
+    // The overlay draws in front of the whole level, the timer with the cat.
+    private const int OverlayOrder = LevelSorting.Blindness;
+    private const int IndicatorOrder = LevelSorting.CatTimer + 1;
 
     public static void Register()
     {
@@ -45,7 +45,7 @@ public static class BombTemplates
         var view = new GameObject("animation", go.Transform).AddComponent<SkeletonAnimation>();
         view.SkeletonDataPath = Rig;
         // On the floor, under the cat that steps on it.
-        LevelSorting.SetLayer(view, LevelSorting.PlatformLayer, LevelSorting.FloorObjects + 1);
+        LevelSorting.SetLayer(view, LevelSorting.PlatformLayer, LevelSorting.Body);
         view.SetAnimation(0, "Down", true);
         go.AddComponent<TrackMover>();
         go.AddComponent<BombAnimator>();
@@ -62,8 +62,7 @@ public static class BombTemplates
         go.Transform.LocalPosition = new Vector3(0f, -0.58f, 0f);
         var back = new GameObject("back", go.Transform).AddComponent<SpriteRenderer>();
         back.Sprite = Resources.Load<Sprite>(Art + "timer_back");
-        back.SortingLayerName = LevelSorting.WallLayer;
-        back.SortingOrder = IndicatorOrder - 1;
+        LevelSorting.SetLayer(back, LevelSorting.PlayerLayer, IndicatorOrder - 1);
         var container = new GameObject("steps", go.Transform);
         var step = Resources.Load<Sprite>(Art + "timer_step");
         for (var i = 0; i < IndicatorSteps; i++)
@@ -72,8 +71,7 @@ public static class BombTemplates
             var lamp = new GameObject("step" + i.ToString(CultureInfo.InvariantCulture), container.Transform).AddComponent<SpriteRenderer>();
             lamp.Transform.LocalPosition = new Vector3(x, MathF.Abs(x) * 0.25f, 0f);
             lamp.Sprite = step;
-            lamp.SortingLayerName = LevelSorting.WallLayer;
-            lamp.SortingOrder = IndicatorOrder + IndicatorSteps - i;
+            LevelSorting.SetLayer(lamp, LevelSorting.PlayerLayer, IndicatorOrder + IndicatorSteps - i);
         }
 
         go.AddComponent<BombIndicator>().indicatorContainer = container;
@@ -87,8 +85,7 @@ public static class BombTemplates
         go.SetActive(false);
         var darkness = new GameObject("darkness", go.Transform).AddComponent<SpriteRenderer>();
         darkness.Sprite = Resources.Load<Sprite>(BlindArt + "darkness");
-        darkness.SortingLayerName = LevelSorting.WallLayer;
-        darkness.SortingOrder = OverlayOrder;
+        LevelSorting.SetLayer(darkness, LevelSorting.FrontLayer, OverlayOrder);
         var light = Sprites("light", 3);
         var dark = Sprites("dark", 3);
         (float x, float y, BlindItem.Orientation o, BlindItem.ItemType t)[] items =
@@ -105,8 +102,7 @@ public static class BombTemplates
             item.Transform.LocalPosition = new Vector3(x, y, 0f);
             var renderer = item.AddComponent<SpriteRenderer>();
             renderer.Sprite = (type == BlindItem.ItemType.Light ? light : dark)[0];
-            renderer.SortingLayerName = LevelSorting.WallLayer;
-            renderer.SortingOrder = OverlayOrder + 1;
+            LevelSorting.SetLayer(renderer, LevelSorting.FrontLayer, OverlayOrder + 1);
             var blind = item.AddComponent<BlindItem>();
             blind.lightSprites = light;
             blind.darkSprites = dark;

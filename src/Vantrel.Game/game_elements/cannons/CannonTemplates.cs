@@ -62,7 +62,7 @@ public static class CannonTemplates
         go.AddComponent<BoxCollider>().Size = new Vector2(0.8f, 0.8f);
         var view = new GameObject("view", go.Transform).AddComponent<SkeletonAnimation>();
         view.SkeletonDataPath = skeleton;
-        view.SortingOrder = LevelSorting.Elements;
+        LevelSorting.SetLayer(view, LevelSorting.WallLayer, LevelSorting.Body);
         go.AddComponent<ObjectPooling>();
         return go;
     }
@@ -73,7 +73,7 @@ public static class CannonTemplates
         var sprite = new GameObject("sprite", go.Transform).AddComponent<SpriteRenderer>();
         sprite.Sprite = Resources.Load<Sprite>("Sprites/elements/Bullet/" + colour);
         // Under the cannon's body, so that a shot leaves from beneath its dome.
-        sprite.SortingOrder = LevelSorting.Elements - 1;
+        LevelSorting.SetLayer(sprite, LevelSorting.WallLayer, LevelSorting.Projectiles);
         var body = go.AddComponent<Rigidbody>();
         body.GravityScale = 0f;
         var hit = go.AddComponent<CircleCollider>();
@@ -109,7 +109,7 @@ public static class CannonTemplates
             ps.TextureSheet.AddSprite(spark);
         }
 
-        ps.SortingOrder = LevelSorting.Elements + 1;
+        LevelSorting.SetLayer(ps, LevelSorting.WallLayer, LevelSorting.Projectiles + 1);
         return go;
     }
 }

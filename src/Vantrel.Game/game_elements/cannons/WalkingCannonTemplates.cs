@@ -29,7 +29,7 @@ public static class WalkingCannonTemplates
         go.SetActive(false);
         var view = new GameObject("view", go.Transform).AddComponent<SkeletonAnimation>();
         view.SkeletonDataPath = Skeleton;
-        view.SortingOrder = LevelSorting.Elements;
+        LevelSorting.SetLayer(view, LevelSorting.WallLayer, LevelSorting.Body);
         view.Transform.LocalScale = new Vector3(ViewScale, ViewScale, 1f);
         var body = new GameObject("body", go.Transform) { Layer = Layers.Add(CatLayers.DEADLY) };
         var hit = body.AddComponent<CircleCollider>();

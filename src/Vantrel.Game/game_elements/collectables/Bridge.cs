@@ -86,7 +86,7 @@ public class Bridge : SimplePrefabDataHolder
             block.SetActive(true);
             if (look != null)
             {
-                LevelSorting.SetLayer(look, LevelSorting.PlatformLayer, 0);
+                LevelSorting.SetLayer(look, LevelSorting.PlatformLayer, LevelSorting.Body);
             }
 
             return;

@@ -40,7 +40,7 @@ public static class CellTemplates
     private static GameObject BuildStart(Transform? parent)
     {
         var go = Root(StartCell.TemplateName, parent);
-        View(go, "StartCell", LevelSorting.Cat + 1);
+        View(go, "StartCell", LevelSorting.PlayerLayer, LevelSorting.OnCat);
         go.AddComponent<StartCell>();
         return go;
     }
@@ -48,7 +48,7 @@ public static class CellTemplates
     private static GameObject BuildFinish(Transform? parent)
     {
         var go = Root(FinishCell.TemplateName, parent);
-        View(go, "FinishCell", LevelSorting.FloorObjects);
+        View(go, "FinishCell", LevelSorting.PlatformLayer, LevelSorting.Body);
         Trigger(go, 0.9f);
         go.AddComponent<FinishCell>();
         return go;
@@ -57,7 +57,7 @@ public static class CellTemplates
     private static GameObject BuildGate(Transform? parent)
     {
         var go = Root(LevelGate.TemplateName, parent);
-        View(go, "LevelGate", LevelSorting.FloorObjects);
+        View(go, "LevelGate", LevelSorting.PlatformLayer, LevelSorting.Body);
         Trigger(go, 0.6f);
         go.AddComponent<LevelGate>();
         return go;
@@ -67,7 +67,7 @@ public static class CellTemplates
     {
         var go = Root(Coin.TemplateName, parent);
         go.Layer = Layers.Add(CatLayers.COLLECTABLE);
-        var view = View(go, "Coin", LevelSorting.Elements);
+        var view = View(go, "Coin", LevelSorting.PlatformLayer, LevelSorting.Collectables);
         view.Transform.LocalScale = new Vector3(0.7f, 0.7f, 1f);
         go.AddComponent<CircleCollider>().Radius = 0.3f;
         go.GetComponent<CircleCollider>()!.IsTrigger = true;
@@ -83,8 +83,8 @@ public static class CellTemplates
         go.Layer = Layers.Add(CatLayers.WALL);
         go.AddComponent<BoxCollider>().Size = new Vector2(0.9f, 0.9f);
         var animator = go.AddComponent<CoinStorageAnimator>();
-        animator.pyramid = View(go, "CoinStorage", LevelSorting.Elements);
-        animator.coin = View(go, "Coin", LevelSorting.Elements + 1, "coin");
+        animator.pyramid = View(go, "CoinStorage", LevelSorting.WallLayer, LevelSorting.Body);
+        animator.coin = View(go, "Coin", LevelSorting.WallLayer, LevelSorting.Body + 1, "coin");
         animator.coin.Transform.LocalPosition = new Vector3(0f, -0.18f, 0f);
         animator.coin.Transform.LocalScale = new Vector3(0.42f, 0.42f, 1f);
         go.AddComponent<CoinStorage>();
@@ -97,7 +97,7 @@ public static class CellTemplates
         go.Layer = Layers.Add(CatLayers.COLLECTABLE);
         var gem = new GameObject("view", go.Transform).AddComponent<SpriteRenderer>();
         gem.Sprite = Resources.Load<Sprite>(ArtFolder + "Experience/gem");
-        gem.SortingOrder = LevelSorting.Elements;
+        LevelSorting.SetLayer(gem, LevelSorting.PlatformLayer, LevelSorting.Collectables);
         gem.Transform.TweenScale(0.85f, 0.6f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
         var collider = go.AddComponent<CircleCollider>();
         collider.Radius = 0.3f;
@@ -114,9 +114,9 @@ public static class CellTemplates
         go.AddComponent<BoxCollider>().Size = new Vector2(0.9f, 0.9f);
         var look = go.AddComponent<SpriteRenderer>();
         look.Sprite = Resources.Load<Sprite>(ArtFolder + "Bridge/block");
-        look.SortingOrder = LevelSorting.Elements;
+        LevelSorting.SetLayer(look, LevelSorting.WallLayer, 1);
         var moved = new GameObject("movedBlock", go.Transform);
-        moved.AddComponent<SpriteRenderer>();
+        LevelSorting.SetLayer(moved.AddComponent<SpriteRenderer>(), LevelSorting.WallLayer, 1);
         moved.AddComponent<BoxCollider>().Size = new Vector2(0.9f, 0.9f);
         moved.SetActive(false);
         var bridge = go.AddComponent<Bridge>();
@@ -130,7 +130,7 @@ public static class CellTemplates
     private static GameObject BuildWallLight(Transform? parent)
     {
         var go = Root(ActiveInterior.TemplateName, parent);
-        View(go, "WallLight", LevelSorting.FloorObjects);
+        View(go, "WallLight", LevelSorting.PlatformLayer, LevelSorting.Body);
         Trigger(go, 0.8f);
         go.AddComponent<ActiveInterior>();
         return go;
@@ -143,11 +143,11 @@ public static class CellTemplates
         return go;
     }
 
-    private static SkeletonAnimation View(GameObject owner, string rig, int sortingOrder, string name = "view")
+    private static SkeletonAnimation View(GameObject owner, string rig, string layer, int order, string name = "view")
     {
         var view = new GameObject(name, owner.Transform).AddComponent<SkeletonAnimation>();
         view.SkeletonDataPath = RigFolder + rig;
-        view.SortingOrder = sortingOrder;
+        LevelSorting.SetLayer(view, layer, order);
         return view;
     }
 

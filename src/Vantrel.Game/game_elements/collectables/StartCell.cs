@@ -27,7 +27,7 @@ public class StartCell : SimplePrefabDataHolder
         var state = _animation?.AnimationState ?? throw new InvalidOperationException("The start cell has no skeletal animation.");
         var entry = state.SetAnimation(0, InName, false);
         _animationDuration = entry.Duration;
-        entry.Complete += _ => LevelSorting.SetLayer(_animation, LevelSorting.PlatformLayer, 5);
+        entry.Complete += _ => LevelSorting.SetLayer(_animation, LevelSorting.PlatformLayer, LevelSorting.StartCellFloor);
         state.AddAnimation(0, InIdleName, true, 0f);
         return _animationDuration;
     }

@@ -25,7 +25,7 @@ public static class FireTrapTemplates
         area.Size = new Vector2(0.9f, 0.9f);
         var view = new GameObject("view", go.Transform).AddComponent<SkeletonAnimation>();
         view.SkeletonDataPath = Skeleton;
-        view.SortingOrder = LevelSorting.FloorObjects + 1;
+        LevelSorting.SetLayer(view, LevelSorting.PlatformLayer, LevelSorting.Body);
         var hit = new GameObject("damageObject", go.Transform) { Layer = Layers.Add(CatLayers.DEADLY) };
         var box = hit.AddComponent<BoxCollider>();
         box.IsTrigger = true;

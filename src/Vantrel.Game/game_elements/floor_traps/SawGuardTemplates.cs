@@ -28,7 +28,7 @@ public static class SawGuardTemplates
         var slot = new GameObject("slot", go.Transform);
         var groove = slot.AddComponent<SpriteRenderer>();
         groove.Sprite = Resources.Load<Sprite>(Art + "slot");
-        LevelSorting.SetLayer(groove, LevelSorting.PlatformLayer, LevelSorting.FloorObjects);
+        LevelSorting.SetLayer(groove, LevelSorting.PlatformLayer, LevelSorting.Body);
         var mask = new GameObject("sawMask", slot.Transform).AddComponent<SpriteMask>();
         mask.Sprite = Resources.Load<Sprite>(Art + "mask");
 
@@ -39,10 +39,10 @@ public static class SawGuardTemplates
         unit.AddComponent<BaseDamageObject>();
         var saw = new GameObject("saw", unit.Transform).AddComponent<SpriteRenderer>();
         saw.Sprite = Resources.Load<Sprite>(Art + "bladeRed");
+        LevelSorting.SetLayer(saw, LevelSorting.WallLayer, 2);
         var view = new GameObject("animation", unit.Transform).AddComponent<SkeletonAnimation>();
         view.SkeletonDataPath = Skeleton;
-        view.SortingLayerName = LevelSorting.WallLayer;
-        view.SortingOrder = 2;
+        LevelSorting.SetLayer(view, LevelSorting.WallLayer, 2);
         view.MaskInteraction = SpriteMaskInteraction.VisibleInsideMask;
 
         var guard = go.AddComponent<SawGuard>();

@@ -37,7 +37,7 @@ public static class StickyPoisonTemplates
         area.Size = new Vector2(0.6f, 0.6f);
         var view = new GameObject("view", go.Transform).AddComponent<SkeletonAnimation>();
         view.SkeletonDataPath = skeleton;
-        LevelSorting.SetLayer(view, LevelSorting.PlatformLayer, LevelSorting.FloorObjects + 1);
+        LevelSorting.SetLayer(view, LevelSorting.PlatformLayer, LevelSorting.Body);
         go.AddComponent<T>();
         return go;
     }

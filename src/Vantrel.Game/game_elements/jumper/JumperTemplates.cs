@@ -25,12 +25,12 @@ public static class JumperTemplates
         var go = new GameObject("Jumper", parent) { Layer = Layers.Add(FloorChecker.JumperLayer) };
         var tile = new GameObject("tile", go.Transform).AddComponent<SpriteRenderer>();
         tile.Sprite = Resources.Load<Sprite>(TileSprite);
-        LevelSorting.SetLayer(tile, LevelSorting.PlatformLayer, LevelSorting.FloorObjects + 1);
+        LevelSorting.SetLayer(tile, LevelSorting.PlatformLayer, LevelSorting.OnFloor);
 
         // The ring stays while the chevrons over it pulse; the jumper takes its first picture as the pulsing one.
         var ring = new GameObject("base", go.Transform).AddComponent<SpriteRenderer>();
         ring.Sprite = Resources.Load<Sprite>(BaseSprite);
-        LevelSorting.SetLayer(ring, LevelSorting.PlatformLayer, LevelSorting.FloorObjects);
+        LevelSorting.SetLayer(ring, LevelSorting.PlatformLayer, LevelSorting.Body);
         var box = go.AddComponent<BoxCollider>();
         box.IsTrigger = true;
         box.Size = new Vector2(0.6f, 0.6f);
@@ -44,7 +44,7 @@ public static class JumperTemplates
         var go = new GameObject("JumperArrow", parent);
         var sprite = go.AddComponent<SpriteRenderer>();
         sprite.Sprite = Resources.Load<Sprite>(ArrowSprite);
-        LevelSorting.SetLayer(sprite, LevelSorting.PlatformLayer, LevelSorting.FloorObjects + 2);
+        LevelSorting.SetLayer(sprite, LevelSorting.PlatformLayer, LevelSorting.OnFloor + 1);
         go.Transform.LocalScale = Vector3.Zero;
         go.AddComponent<PoolObject>();
         go.AddComponent<JumperTracker>();

@@ -32,8 +32,7 @@ public static class LightningTemplates
         go.AddComponent<BoxCollider>().Size = new Vector2(0.7f, 0.7f);
         var view = new GameObject("view", go.Transform).AddComponent<SkeletonAnimation>();
         view.SkeletonDataPath = Skeleton;
-        view.SortingLayerName = "Wall";
-        view.SortingOrder = 2;
+        LevelSorting.SetLayer(view, LevelSorting.WallLayer, 2);
         go.AddComponent<Electrode>();
         return go;
     }
@@ -60,8 +59,7 @@ public static class LightningTemplates
         var bolt = new GameObject(name, halfArc);
         var line = bolt.AddComponent<LineRenderer>();
         line.UseWorldSpace = false;
-        line.SortingLayerName = "Wall";
-        line.SortingOrder = order;
+        LevelSorting.SetLayer(line, LevelSorting.WallLayer, order);
         bolt.AddComponent<LightningBoltView>().core = core;
     }
 
@@ -88,8 +86,7 @@ public static class LightningTemplates
             ps.TextureSheet.AddSprite(spark);
         }
 
-        ps.SortingLayerName = "Wall";
-        ps.SortingOrder = 6;
+        LevelSorting.SetLayer(ps, LevelSorting.WallLayer, 6);
         Bolt(go.Transform, "glow", 4, false);
         Bolt(go.Transform, "bolt", 5, true);
         go.AddComponent<LightingSource>();

@@ -46,7 +46,7 @@ public static class PlatformTemplates
                 part.AddComponent<BoxCollider>().Size = new Vector2(0.9f, 0.9f);
                 var view = new GameObject("view", part.Transform).AddComponent<SkeletonAnimation>();
                 view.SkeletonDataPath = PartSkeleton;
-                view.SortingOrder = LevelSorting.FloorObjects;
+                LevelSorting.SetLayer(view, LevelSorting.PlatformLayer, LevelSorting.Body);
                 part.AddComponent<TransportPartAnimator>();
             }
         }
@@ -55,7 +55,7 @@ public static class PlatformTemplates
         arrow.Transform.LocalPosition = new Vector3(centre, 0f);
         var arrowSprite = arrow.AddComponent<SpriteRenderer>();
         arrowSprite.Sprite = Resources.Load<Sprite>(ArrowSprite);
-        arrowSprite.SortingOrder = LevelSorting.FloorObjects + 2;
+        LevelSorting.SetLayer(arrowSprite, LevelSorting.PlatformLayer, LevelSorting.OnFloor);
 
         UserChecker.Create(go.Transform, "checker").Transform.LocalPosition = new Vector3(centre, 0f);
 

@@ -36,8 +36,7 @@ public static class PressTemplates
 
         var sphere = new GameObject("Sphere", go.Transform).AddComponent<SpriteRenderer>();
         sphere.Sprite = Resources.Load<Sprite>(Art + "sphere");
-        sphere.SortingLayerName = LevelSorting.WallLayer;
-        sphere.SortingOrder = 5;
+        LevelSorting.SetLayer(sphere, LevelSorting.WallLayer, 5);
         go.SetActive(true);
         return go;
     }
@@ -53,8 +52,7 @@ public static class PressTemplates
         rod.Sprite = Resources.Load<Sprite>(Art + "rod");
         rod.DrawMode = SpriteDrawMode.Sliced;
         rod.Size = new Vector2(rod.Sprite?.Size.X ?? 1f, 0.25f);
-        rod.SortingLayerName = LevelSorting.WallLayer;
-        rod.SortingOrder = 3;
+        LevelSorting.SetLayer(rod, LevelSorting.WallLayer, 3);
         rodObject.AddComponent<BoxCollider>().Size = new Vector2(0f, 0.18f);
 
         var planeObject = new GameObject(PlaneName, go.Transform) { Layer = wall };
@@ -63,8 +61,7 @@ public static class PressTemplates
         plane.Sprite = Resources.Load<Sprite>(Art + "plane");
         plane.DrawMode = SpriteDrawMode.Sliced;
         plane.Size = new Vector2(0.25f, 1f);
-        plane.SortingLayerName = LevelSorting.WallLayer;
-        plane.SortingOrder = 4;
+        LevelSorting.SetLayer(plane, LevelSorting.WallLayer, 4);
         planeObject.AddComponent<BoxCollider>().Size = new Vector2(0.2f, 0.9f);
         BuildPlume(planeObject.Transform);
 
@@ -95,7 +92,6 @@ public static class PressTemplates
             ps.TextureSheet.AddSprite(steam);
         }
 
-        ps.SortingLayerName = LevelSorting.WallLayer;
-        ps.SortingOrder = 6;
+        LevelSorting.SetLayer(ps, LevelSorting.WallLayer, 6);
     }
 }

@@ -40,8 +40,7 @@ public static class RotatorTemplates
         go.AddComponent<BoxCollider>().Size = new Vector2(0.8f, 0.8f);
         var generator = go.AddComponent<SpriteRenderer>();
         generator.Sprite = Load("generator");
-        generator.SortingLayerName = "Wall";
-        generator.SortingOrder = 6;
+        LevelSorting.SetLayer(generator, LevelSorting.WallLayer, 6);
         var rotor = new GameObject("Rotor", go.Transform).AddComponent<Rotor>();
         rotor.spriteSphereRed = Load("sphereRed");
         rotor.spriteSphereBlue = Load("sphereBlue");
@@ -74,8 +73,7 @@ public static class RotatorTemplates
         Glow(go.Transform, "BG_Particle System", 4, bar);
         var sprite = new GameObject(Rotor.SpriteObject, go.Transform).AddComponent<SpriteRenderer>();
         sprite.Sprite = Load(bar ? "bladeRed" : "sphereRed");
-        sprite.SortingLayerName = "Wall";
-        sprite.SortingOrder = 5;
+        LevelSorting.SetLayer(sprite, LevelSorting.WallLayer, 5);
         Glow(go.Transform, "FG_Particle System", 7, bar);
         return go;
     }
@@ -101,8 +99,7 @@ public static class RotatorTemplates
             ps.TextureSheet.AddSprite(mote);
         }
 
-        ps.SortingLayerName = "Wall";
-        ps.SortingOrder = order;
+        LevelSorting.SetLayer(ps, LevelSorting.WallLayer, order);
     }
 
     // The centre of an orbit: a small hub on the floor, so the player sees what the crawler circles.
@@ -111,7 +108,7 @@ public static class RotatorTemplates
         var go = new GameObject("CircleOfEnemy", parent);
         var hub = go.AddComponent<SpriteRenderer>();
         hub.Sprite = Load("hub");
-        LevelSorting.SetLayer(hub, LevelSorting.PlatformLayer, LevelSorting.FloorObjects);
+        LevelSorting.SetLayer(hub, LevelSorting.PlatformLayer, LevelSorting.Body);
         go.AddComponent<CircleOfEnemy>();
         return go;
     }
@@ -124,8 +121,7 @@ public static class RotatorTemplates
         circle.Radius = 0.3f;
         var view = new GameObject("view", go.Transform).AddComponent<SkeletonAnimation>();
         view.SkeletonDataPath = CrawlerSkeleton;
-        view.SortingLayerName = "Wall";
-        view.SortingOrder = 4;
+        LevelSorting.SetLayer(view, LevelSorting.WallLayer, 4);
         go.AddComponent<CircleDamageUnit>();
         return go;
     }

@@ -31,7 +31,7 @@ public static class SeekerFlyTemplates
         go.AddComponent<Rigidbody>().BodyType = RigidbodyType.Kinematic;
         var view = new GameObject("view", go.Transform).AddComponent<SkeletonAnimation>();
         view.SkeletonDataPath = Skeleton;
-        view.SortingOrder = LevelSorting.Elements + 2;
+        LevelSorting.SetLayer(view, LevelSorting.WallLayer, LevelSorting.Flying);
         UserChecker.Create(go.Transform, "sight");
         go.AddComponent<SeekerFlyAnimator>();
         go.AddComponent<SeekerFly>();

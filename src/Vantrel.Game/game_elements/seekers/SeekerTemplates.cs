@@ -28,8 +28,7 @@ public static class SeekerTemplates
         go.AddComponent<Rigidbody>().BodyType = RigidbodyType.Kinematic;
         var view = new GameObject("view", go.Transform).AddComponent<SkeletonAnimation>();
         view.SkeletonDataPath = Skeleton;
-        view.SortingLayerName = LevelSorting.WallLayer;
-        view.SortingOrder = 3;
+        LevelSorting.SetLayer(view, LevelSorting.WallLayer, 3);
         var wall = new GameObject(Seeker.WallColliderName, go.Transform) { Layer = Layers.Add(CatLayers.CANNON) };
         var box = wall.AddComponent<BoxCollider>();
         box.IsTrigger = true;

@@ -76,8 +76,7 @@ public static class SentinelTemplates
         hit.Radius = 0.3f;
         body.AddComponent<BaseDamageObject>();
         var look = body.AddComponent<SpriteRenderer>();
-        look.SortingLayerName = LevelSorting.WallLayer;
-        look.SortingOrder = 3;
+        LevelSorting.SetLayer(look, LevelSorting.WallLayer, 3);
         body.AddComponent<FrameAnimator>().Target = look;
         go.AddComponent<Sentinel>().unit = body;
         go.SetActive(true);
@@ -104,7 +103,7 @@ public static class SentinelTemplates
             arrow.Transform.LocalScale = new Vector3(0.55f, 0.55f, 1f);
             var sprite = arrow.AddComponent<SpriteRenderer>();
             sprite.Sprite = Resources.Load<Sprite>("Sprites/elements/Platform/arrow");
-            LevelSorting.SetLayer(sprite, LevelSorting.PlatformLayer, LevelSorting.FloorObjects);
+            LevelSorting.SetLayer(sprite, LevelSorting.PlatformLayer, LevelSorting.Body);
             arrows.Add(arrow);
         }
 
@@ -122,8 +121,7 @@ public static class SentinelTemplates
         var go = new GameObject(name, parent);
         var view = go.AddComponent<SkeletonAnimation>();
         view.SkeletonDataPath = skeleton;
-        view.SortingLayerName = LevelSorting.WallLayer;
-        view.SortingOrder = name == "Fly" ? 10 : 3;
+        LevelSorting.SetLayer(view, LevelSorting.WallLayer, name == "Fly" ? LevelSorting.Flying : 3);
         return go;
     }
 }

@@ -42,7 +42,7 @@ public static class TeleportTemplates
         var go = new GameObject("TeleportEnter", parent) { Layer = Layers.Add(CatLayers.TELEPORT) };
         var view = new GameObject("view", go.Transform).AddComponent<SkeletonAnimation>();
         view.SkeletonDataPath = EnterSkeleton;
-        LevelSorting.SetLayer(view, LevelSorting.PlatformLayer, LevelSorting.FloorObjects);
+        LevelSorting.SetLayer(view, LevelSorting.PlatformLayer, LevelSorting.Body);
         var box = go.AddComponent<BoxCollider>();
         box.IsTrigger = true;
         box.Size = new Vector2(EnterSize, EnterSize);
@@ -55,7 +55,7 @@ public static class TeleportTemplates
     {
         var go = new GameObject("TeleportExit", parent);
         var pad = go.AddComponent<SpriteRenderer>();
-        LevelSorting.SetLayer(pad, LevelSorting.PlatformLayer, LevelSorting.FloorObjects);
+        LevelSorting.SetLayer(pad, LevelSorting.PlatformLayer, LevelSorting.Body);
         var sprites = ExitSprites.Select(p => Resources.Load<Sprite>(p)).ToArray();
         pad.Sprite = sprites[0];
 
@@ -63,7 +63,7 @@ public static class TeleportTemplates
         var viewObject = new GameObject("view", go.Transform);
         var view = viewObject.AddComponent<SkeletonAnimation>();
         view.SkeletonDataPath = ExitSkeleton;
-        LevelSorting.SetLayer(view, LevelSorting.PlatformLayer, LevelSorting.Cat + 1);
+        LevelSorting.SetLayer(view, LevelSorting.PlayerLayer, LevelSorting.OnCat);
         viewObject.AddComponent<TeleportExitView>();
         go.AddComponent<TeleportExit>().sprites = sprites;
         return go;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Moravane.Vantrel.Engine;
+using Moravane.Vantrel.Level;
 
 namespace Moravane.Vantrel.LevelConstructor;
 
@@ -45,7 +46,7 @@ public class BlockMarker : Component
             var place = new GameObject("Glyph" + i, go.Transform);
             place.Transform.LocalPosition = new Vector3(0.2f + i * 0.4f, 0.5f, 0f);
             marker.renderers[i] = place.AddComponent<SpriteRenderer>();
-            marker.renderers[i].SortingOrder = 10;
+            marker.renderers[i].SortingOrder = LevelSorting.TileMarks;
         }
 
         return go;

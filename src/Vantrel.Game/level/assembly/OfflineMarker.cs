@@ -1,4 +1,5 @@
 using Moravane.Vantrel.Engine;
+using Moravane.Vantrel.Level;
 
 namespace Moravane.Vantrel.LevelConstructor;
 
@@ -31,7 +32,7 @@ public class OfflineMarker : Component
         particles.Emission.RateOverTime = 6f;
         particles.Shape.Radius = 0.35f;
         particles.MaxParticles = 24;
-        particles.SortingOrder = 11;
+        LevelSorting.SetLayer(particles, LevelSorting.WallLayer, LevelSorting.OfflineMarker);
         return go;
     }
 }

@@ -22,10 +22,10 @@ public static class SpecialTileTemplates
     public const int GlassFrames = 6;
     public const float GlassBreakSeconds = 0.6f;
 
-    // Drawn right over the tilemaps and under every element, from the same atlas as the tiles, so a frame of the
-    // level keeps its few texture changes: the glass floors and marks on the floor, then the data walls.
-    private const int FloorObjects = 2;
-    private const int WallObjects = 3;
+    // Laid in with the tilemaps, under every element, from the same atlas as the tiles, so a frame of the level keeps
+    // its few texture changes: the glass floors and marks on the floor, then the data walls.
+    private const int FloorObjects = LevelSorting.TileMarks;
+    private const int WallObjects = LevelSorting.DataWalls;
 
     public static void Register()
     {

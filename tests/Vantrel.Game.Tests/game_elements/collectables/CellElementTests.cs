@@ -149,7 +149,8 @@ public sealed class CellElementTests : GameTestBase
         Assert.Equal("In", Playing(go));
         Host.RunSeconds(seconds + 0.1f);
         Assert.Equal("InIdle", Playing(go));
-        Assert.Equal(LevelSorting.BaseTilemap + 5, go.GetComponentInChildren<SkeletonAnimation>()!.SortingOrder);
+        var view = go.GetComponentInChildren<SkeletonAnimation>()!;
+        Assert.Equal(("Platform", 5), (view.SortingLayerName, view.SortingOrder));
     }
 
     [Fact]
