@@ -13,7 +13,8 @@ namespace Moravane.Vantrel.Benchmarks;
 /// shipped blocks with every part live (the real cat climbing under a steering bot, the elements of each block, the
 /// builder's cycle, the dead zone, the interface), a continue taken whenever the run is lost. Times every engine
 /// frame (input to draw list) after a warm-up and prints the mean, the 95th and 99th percentiles and the slowest,
-/// for all frames and for the frames in which no block was being built, and the bytes allocated per frame
+/// for all frames and for the steady ones (no block being built, no death, no sticky puzzle), and the bytes
+/// allocated per frame
 /// (targets: 99th percentile under 0.8 ms, 0 bytes a frame after the warm-up).
 /// </summary>
 internal static class LevelFrameTime
@@ -30,7 +31,12 @@ internal static class LevelFrameTime
         KeyValueStore.Reload();
         Log.ToStandardError = false;
         var host = new HeadlessHost();
+
+        // A device that plays nothing and keeps nothing (the headless one records every call for tests), and the
+        // same blocks every time.
+        host.Engine.Module<AudioModule>().Device = new SilentDevice();
         var first = GameEntry.Install(host.Engine);
+        GameRandom.Seed(int.Parse(Environment.GetEnvironmentVariable("LF_SEED") ?? "1", CultureInfo.InvariantCulture));
         host.Step("start", () =>
         {
             host.Engine.Scenes.LoadImmediate(first);
@@ -64,7 +70,9 @@ internal static class LevelFrameTime
                 continues++;
             }
 
-            var building = builder.Building || builder.Rebuilding;
+            // Frames of an event apart: a block being built, a death and its rebuild, a sticky tile's puzzle.
+            var busy = builder.Building || builder.Rebuilding || cat.CatState != Cat.State.Normal || cat.Stuck;
+            var blocksBefore = blocks;
             engine.MakeCurrent();
             bot.Press(engine.Input);
             var before = GC.GetAllocatedBytesForCurrentThread();
@@ -72,7 +80,7 @@ internal static class LevelFrameTime
             engine.RunFrame(1f / 60f);
             watch.Stop();
             var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-            building |= builder.Building || builder.Rebuilding;
+            busy |= builder.Building || builder.Rebuilding || cat.CatState != Cat.State.Normal || cat.Stuck || blocks != blocksBefore;
             if (i < 0)
             {
                 continue;
@@ -82,7 +90,7 @@ internal static class LevelFrameTime
             times.Add(ms);
             bytes += allocated;
             allocating += allocated > 0 ? 1 : 0;
-            if (!building)
+            if (!busy)
             {
                 quiet.Add(ms);
                 quietBytes += allocated;
@@ -93,10 +101,10 @@ internal static class LevelFrameTime
         var inv = CultureInfo.InvariantCulture;
         Console.WriteLine(string.Format(inv, "level frame, all {0} frames: {1}; {2:F1} bytes a frame, {3} frames allocated",
             times.Count, Stats(times), (double)bytes / times.Count, allocating));
-        Console.WriteLine(string.Format(inv, "level frame, the {0} frames without a block being built: {1}; {2:F1} bytes a frame",
+        Console.WriteLine(string.Format(inv, "level frame, the {0} steady frames (no block being built, no death, no sticky puzzle): {1}; {2:F1} bytes a frame",
             quietFrames, Stats(quiet), quietFrames == 0 ? 0 : (double)quietBytes / quietFrames));
-        Console.WriteLine(string.Format(inv, "the run: {0} blocks built, {1} continues, the cat at row {2}, {3} live components",
-            blocks, continues, cat.GetCatCurrentCell().Y, engine.LiveComponentCount));
+        Console.WriteLine(string.Format(inv, "the run: {0} blocks built, {1} continues, the cat at row {2} ({4}, the run {5}), {3} live components",
+            blocks, continues, cat.GetCatCurrentCell().Y, engine.LiveComponentCount, cat.CatState, controller.GetLevelState()));
         host.Dispose();
         SingleInstances.ResetAll();
         Directory.Delete(storage, true);
@@ -129,6 +137,8 @@ internal static class LevelFrameTime
         private KeyCode _held = KeyCode.None;
         private Vector3Int _last = new(int.MinValue, 0, 0);
         private int _still;
+        private int _bestRow = int.MinValue;
+        private int _presses;
 
         public void Press(InputState input)
         {
@@ -148,7 +158,15 @@ internal static class LevelFrameTime
             }
 
             _still = 0;
-            _held = Free(cell + new Vector3Int(0, 1, 0)) ? KeyCode.Up : Toward(cell);
+            if (cell.Y > _bestRow)
+            {
+                _bestRow = cell.Y;
+                _presses = 0;
+            }
+
+            // Lost in a block: a few moves anywhere, as a player looking for the way.
+            _held = ++_presses > 12 && _presses % 3 != 0 ? Any()
+                : Free(cell + new Vector3Int(0, 1, 0)) ? KeyCode.Up : Toward(cell);
             input.SetKey(_held, true);
         }
 
@@ -187,6 +205,68 @@ internal static class LevelFrameTime
             return true;
         }
 
+        private KeyCode Any() => _random.Next(4) switch
+        {
+            0 => KeyCode.Up,
+            1 => KeyCode.Down,
+            2 => KeyCode.Left,
+            _ => KeyCode.Right,
+        };
+
         private bool Free(Vector3Int cell) => floor.HasTile(cell) && !walls.HasTile(cell);
+    }
+
+    /// <summary>An audio device with voices that sound for as long as their clip and make no noise.</summary>
+    private sealed class SilentDevice : IAudioDevice
+    {
+        private readonly Dictionary<int, (double end, bool loop)> _voices = new();
+        private readonly List<int> _ended = new();
+        private double _now;
+        private int _next;
+
+        public int Play(AudioClip clip, float volume, float pitch, bool loop)
+        {
+            _voices[++_next] = (_now + clip.Length, loop);
+            return _next;
+        }
+
+        public void SetVolume(int voice, float volume)
+        {
+        }
+
+        public void SetPitch(int voice, float pitch)
+        {
+        }
+
+        public void Pause(int voice)
+        {
+        }
+
+        public void Resume(int voice)
+        {
+        }
+
+        public void Stop(int voice) => _voices.Remove(voice);
+
+        public bool IsAlive(int voice) => _voices.ContainsKey(voice);
+
+        public void Update(float realDelta)
+        {
+            _now += realDelta;
+            foreach (var (voice, (end, loop)) in _voices)
+            {
+                if (!loop && end <= _now)
+                {
+                    _ended.Add(voice);
+                }
+            }
+
+            foreach (var voice in _ended)
+            {
+                _voices.Remove(voice);
+            }
+
+            _ended.Clear();
+        }
     }
 }

@@ -5,7 +5,10 @@ public abstract class SequenceWait
 {
 }
 
-/// <summary>Waits a number of seconds of game time (frozen while the time scale is 0).</summary>
+/// <summary>
+/// Waits a number of seconds of game time (frozen while the time scale is 0). A wait is read as it is yielded, so
+/// a loop can yield one instance again and again instead of making one a turn.
+/// </summary>
 public sealed class WaitSeconds(float seconds) : SequenceWait
 {
     /// <summary>The game seconds to wait.</summary>

@@ -11,6 +11,9 @@ public sealed class AnimationState
 {
     private readonly List<TrackEntry?> _tracks = new();
 
+    // Entries that ended, ready for the next animation: a walk that turns every step allocates nothing.
+    private readonly Stack<TrackEntry> _free = new();
+
     /// <summary>A state with no tracks over a skeleton's data.</summary>
     public AnimationState(SkeletonData data)
     {
@@ -48,13 +51,14 @@ public sealed class AnimationState
     public TrackEntry SetAnimation(int trackIndex, Animation animation, bool loop)
     {
         EnsureTrack(trackIndex);
-        var entry = new TrackEntry(trackIndex, animation, loop);
+        var entry = Obtain(trackIndex, animation, loop);
         var old = _tracks[trackIndex];
         _tracks[trackIndex] = entry;
         if (old != null)
         {
             RaiseInterrupt(old);
             RaiseEnd(old);
+            Recycle(old, withQueue: true);
         }
 
         if (_tracks[trackIndex] == entry)
@@ -107,7 +111,8 @@ public sealed class AnimationState
             delay = Math.Max(0f, end + delay);
         }
 
-        var entry = new TrackEntry(trackIndex, animation, loop) { Delay = delay };
+        var entry = Obtain(trackIndex, animation, loop);
+        entry.Delay = delay;
         last.Next = entry;
         return entry;
     }
@@ -123,6 +128,7 @@ public sealed class AnimationState
 
         _tracks[trackIndex] = null;
         RaiseEnd(old);
+        Recycle(old, withQueue: true);
     }
 
     /// <summary>Empties every track.</summary>
@@ -165,6 +171,7 @@ public sealed class AnimationState
                 _tracks[i] = next;
                 RaiseInterrupt(entry);
                 RaiseEnd(entry);
+                Recycle(entry, withQueue: false);
                 if (_tracks[i] != next)
                 {
                     return;
@@ -283,6 +290,51 @@ public sealed class AnimationState
                 e.Animation.Apply(skeleton, e.AnimationTime);
             }
         }
+    }
+
+    private TrackEntry Obtain(int trackIndex, Animation animation, bool loop)
+    {
+        if (_free.TryPop(out var entry))
+        {
+            entry.Reset(trackIndex, animation, loop);
+            return entry;
+        }
+
+        return new TrackEntry(trackIndex, animation, loop);
+    }
+
+    /// <summary>Takes back an entry that left its track, and the queue that left with it when it was replaced.</summary>
+    private void Recycle(TrackEntry entry, bool withQueue)
+    {
+        for (var e = entry; e != null;)
+        {
+            var next = e.Next;
+            e.Next = null;
+
+            // An entry that is playing again (an End callback set it anew) stays where it is.
+            if (!IsOnATrack(e) && !_free.Contains(e))
+            {
+                _free.Push(e);
+            }
+
+            e = withQueue ? next : null;
+        }
+    }
+
+    private bool IsOnATrack(TrackEntry entry)
+    {
+        for (var i = 0; i < _tracks.Count; i++)
+        {
+            for (var e = _tracks[i]; e != null; e = e.Next)
+            {
+                if (e == entry)
+                {
+                    return true;
+                }
+            }
+        }
+
+        return false;
     }
 
     private Animation Find(string? name) =>

@@ -189,27 +189,30 @@ public sealed class SkeletonData
     public Skin? DefaultSkin => FindSkin("default");
 
     /// <summary>A bone by name, or null.</summary>
-    public BoneData? FindBone(string name) => Bones.FirstOrDefault(b => b.Name == name);
+    public BoneData? FindBone(string name) => Named(Bones, name, static b => b.Name);
     /// <summary>A slot by name, or null.</summary>
-    public SlotData? FindSlot(string name) => Slots.FirstOrDefault(s => s.Name == name);
+    public SlotData? FindSlot(string name) => Named(Slots, name, static s => s.Name);
     /// <summary>A skin by name, or null.</summary>
-    public Skin? FindSkin(string name) => Skins.FirstOrDefault(s => s.Name == name);
+    public Skin? FindSkin(string name) => Named(Skins, name, static s => s.Name);
     /// <summary>An event by name, or null.</summary>
-    public EventData? FindEvent(string name) => Events.FirstOrDefault(e => e.Name == name);
+    public EventData? FindEvent(string name) => Named(Events, name, static e => e.Name);
 
-    /// <summary>The animation of that name, or null.</summary>
-    public Animation? FindAnimation(string? name)
+    // An index loop: look-ups run every frame (a walk turning, a bone followed), and an interface's enumerator is garbage.
+    private static T? Named<T>(IReadOnlyList<T> list, string? name, Func<T, string> nameOf) where T : class
     {
-        foreach (var a in Animations)
+        for (var i = 0; i < list.Count; i++)
         {
-            if (a.Name == name)
+            if (nameOf(list[i]) == name)
             {
-                return a;
+                return list[i];
             }
         }
 
         return null;
     }
+
+    /// <summary>The animation of that name, or null.</summary>
+    public Animation? FindAnimation(string? name) => Named(Animations, name, static a => a.Name);
 
     /// <summary>The animation names in the file's order.</summary>
     public IEnumerable<string> AnimationNames => Animations.Select(a => a.Name);

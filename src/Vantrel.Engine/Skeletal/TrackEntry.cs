@@ -2,22 +2,21 @@ namespace Moravane.Vantrel.Engine;
 
 /// <summary>
 /// One animation playing (or queued) on a track of an animation state: its times and its callbacks. Entry
-/// callbacks run before the state's callbacks of the same kind.
+/// callbacks run before the state's callbacks of the same kind. Its state reuses the entry once it has ended (after
+/// its End callbacks) or was dropped from a queue, so that starting an animation allocates nothing: keep no
+/// reference to an entry past its End.
 /// </summary>
 public sealed class TrackEntry
 {
     internal TrackEntry(int trackIndex, Animation animation, bool loop)
     {
-        TrackIndex = trackIndex;
-        Animation = animation;
-        Loop = loop;
-        AnimationEnd = animation.Duration;
+        Reset(trackIndex, animation, loop);
     }
 
     /// <summary>The track the entry plays on.</summary>
-    public int TrackIndex { get; }
+    public int TrackIndex { get; private set; }
     /// <summary>The animation played.</summary>
-    public Animation Animation { get; }
+    public Animation Animation { get; private set; } = null!;
     /// <summary>Whether the animation repeats.</summary>
     public bool Loop { get; set; }
 
@@ -77,6 +76,27 @@ public sealed class TrackEntry
 
     internal float LastEventTime = -1f;
     internal bool CompletedOnce;
+
+    /// <summary>Makes the entry as new for another animation: times, queue and callbacks cleared.</summary>
+    internal void Reset(int trackIndex, Animation animation, bool loop)
+    {
+        TrackIndex = trackIndex;
+        Animation = animation;
+        Loop = loop;
+        Delay = 0f;
+        TrackTime = 0f;
+        TimeScale = 1f;
+        AnimationStart = 0f;
+        AnimationEnd = animation.Duration;
+        Next = null;
+        LastEventTime = -1f;
+        CompletedOnce = false;
+        Start = null;
+        Interrupt = null;
+        End = null;
+        Complete = null;
+        Event = null;
+    }
 
     internal void RaiseStart() => Start?.Invoke(this);
     internal void RaiseInterrupt() => Interrupt?.Invoke(this);

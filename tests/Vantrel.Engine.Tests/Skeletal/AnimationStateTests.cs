@@ -56,6 +56,42 @@ public sealed class AnimationStateTests : RenderTestBase
     }
 
     [Fact]
+    public void TurningBackAndForthAllocatesNoEntryOnceWarmAndANewUseCarriesNoOldCallback()
+    {
+        // A walking figure sets a new animation at every turn; each ended entry is used again.
+        var state = new AnimationState(SkeletonJson.Read("Cannon", SkeletonFixture.Json));
+        var first = state.SetAnimation(0, "Shot", false);
+        var calls = 0;
+        first.Complete += _ => calls++;
+        state.SetAnimation(0, "Idle", true);
+        var reused = state.SetAnimation(0, "Shot", false);
+        Assert.Same(first, reused);
+        Assert.Equal(("Shot", 0f, false), (reused.Animation.Name, reused.TrackTime, reused.Loop));
+        state.Update(5f);
+        Assert.Equal(0, calls);
+
+        void Turn(int i)
+        {
+            state.SetAnimation(0, i % 2 == 0 ? "Idle" : "Shot", i % 2 == 0);
+            state.AddAnimation(0, "Idle", true, 0f);
+            state.Update(0.02f);
+        }
+
+        for (var i = 0; i < 10; i++)
+        {
+            Turn(i);
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 1000; i++)
+        {
+            Turn(i);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void SettingOverAnEntryInterruptsItAndDropsItsQueue()
     {
         AnimationState state = null!;

@@ -148,9 +148,11 @@ public abstract class CannonBase : AbstractPrefabDataHolder<CannonData>, IDeacti
 
     private IEnumerator FiringCycle()
     {
+        // One wait for the whole cycle: the period is the record's, and a wait is read as it is yielded.
+        var period = new WaitSeconds(cannonData.period);
         while (true)
         {
-            yield return new WaitSeconds(cannonData.period);
+            yield return period;
             Fire();
         }
     }

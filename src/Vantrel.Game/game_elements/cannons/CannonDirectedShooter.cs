@@ -83,9 +83,10 @@ public class CannonDirectedShooter : Component
 
     private IEnumerator FiringCycle()
     {
+        var period = new WaitSeconds(cannonData.period);
         while (true)
         {
-            yield return new WaitSeconds(cannonData.period);
+            yield return period;
             Fire();
         }
     }

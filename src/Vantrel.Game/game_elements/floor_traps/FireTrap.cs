@@ -50,6 +50,7 @@ public class FireTrap : AbstractPrefabDataHolder<FireTrapData>, IDeactivatable
     private int _fireIndex;
     private bool _deactivated;
     private int _burn;
+    private WaitSeconds? _burning;
     private CatAudioSourceHelper? _audioHelper;
     private string? _soundPath;
 
@@ -145,6 +146,7 @@ public class FireTrap : AbstractPrefabDataHolder<FireTrapData>, IDeactivatable
     private IEnumerator PatternCycle()
     {
         var pattern = trapData.fireIndices;
+        var period = new WaitSeconds(trapData.period);
         while (true)
         {
             if (!_trapIsActive && pattern[_fireIndex])
@@ -152,7 +154,7 @@ public class FireTrap : AbstractPrefabDataHolder<FireTrapData>, IDeactivatable
                 StartSequence(Burn());
             }
 
-            yield return new WaitSeconds(trapData.period);
+            yield return period;
             _fireIndex = (_fireIndex + 1) % pattern.Length;
         }
     }
@@ -161,7 +163,7 @@ public class FireTrap : AbstractPrefabDataHolder<FireTrapData>, IDeactivatable
     private IEnumerator Burn()
     {
         var lit = Light();
-        yield return new WaitSeconds(trapData.duration);
+        yield return _burning ??= new WaitSeconds(trapData.duration);
         if (lit == _burn)
         {
             PutOut();

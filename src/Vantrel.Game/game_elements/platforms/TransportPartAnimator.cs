@@ -46,11 +46,12 @@ public class TransportPartAnimator : Component
             yield return new WaitSeconds(wait);
         }
 
+        var period = new WaitSeconds(_period);
         while (_blinkCycle)
         {
             _skeletonAnimation ??= GameObject.GetComponentInChildren<SkeletonAnimation>(true);
             _skeletonAnimation?.SetAnimation(0, BlinkAnimation, false);
-            yield return new WaitSeconds(_period);
+            yield return period;
         }
     }
 }
