@@ -80,6 +80,26 @@ public sealed class TutorialStepsTests : BaseScreenTestBase
         });
     }
 
+    [Fact]
+    public void A_click_on_Id1N15_completes_its_own_steps_in_order_then_those_of_every_click()
+    {
+        StartUp();
+        OpenTabMenu(TabMenuController.States.Map);
+        var map = Find("content/MapContent").GetComponent<MapController>()!;
+        Host.RunUntil(() => map.IsBuilt, 120, "the map is built");
+        var tutorial = TutorialManager.Instance;
+        Host.Step("steps 5, 6, 7, 8, 10, 11 and 15 armed on the map, in another order", () =>
+        {
+            foreach (var step in new[] { 11, 15, 5, 8, 6, 7, 10 })
+            {
+                tutorial.AddActiveStep(step);
+            }
+        });
+        Host.Step("the click on Id1N15", () => map.PointClickHandler(MapPoint.Ids.Id1N15));
+        Assert.Equal([6, 7, 8, 10, 11, 5, 15], UserData.Instance.PastTutorialSteps);
+        Assert.DoesNotContain(tutorial.ActiveSteps.Keys, step => step is 5 or 6 or 7 or 8 or 10 or 11 or 15);
+    }
+
     [Theory]
     [InlineData(MapPoint.Ids.Id1N4, 17)]
     [InlineData(MapPoint.Ids.Id1N6, 18)]
