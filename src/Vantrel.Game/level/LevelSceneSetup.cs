@@ -20,6 +20,9 @@ public static class LevelSceneSetup
     /// <summary>The rising speed of the level's dead zone, in world units per second.</summary>
     public const float DeadZoneSpeed = 0.5f;
 
+    /// <summary>The width and depth of the dead zone's deadly box under its top edge.</summary>
+    public const float DeadZoneHitSize = 4f;
+
     public static void Register(GameEngine engine)
     {
         LevelAssets.EnsureRegistered();
@@ -99,6 +102,7 @@ public static class LevelSceneSetup
         deadZone.speed = DeadZoneSpeed;
         deadZone.Transform.Position = new System.Numerics.Vector3(0f, -7f, 0f);
         AddDeadZoneLook(deadZone.GameObject);
+        AddDeadZoneHit(deadZone.GameObject);
         var controller = new GameObject("LevelController", level.Transform).AddComponent<LevelController>();
         var builder = new GameObject("LevelBuilder", level.Transform).AddComponent<LevelBuilder>();
         builder.baseTilemap = maps[0];
@@ -115,6 +119,17 @@ public static class LevelSceneSetup
         controller.serviceTilemap = maps[3];
         extra?.Invoke(level);
         level.SetActive(true);
+    }
+
+    // Touching the zone kills the cat as a fall: a trigger on "Deadly" (the cat's body checker answers it) whose top
+    // edge is the zone's height. It follows the cat sideways, so a few cells across and below are enough.
+    private static void AddDeadZoneHit(GameObject zone)
+    {
+        zone.Layer = Layers.Add(CatLayers.DEADLY);
+        var hit = zone.AddComponent<BoxCollider>();
+        hit.Size = new System.Numerics.Vector2(DeadZoneHitSize, DeadZoneHitSize);
+        hit.Offset = new System.Numerics.Vector2(0f, -DeadZoneHitSize * 0.5f);
+        hit.IsTrigger = true;
     }
 
     // A red glow whose top edge is the zone's height, twice the field's width since the zone follows the cat sideways,

@@ -15,7 +15,8 @@ public sealed class HazardRigTests : GameTestBase
 
     public static TheoryData<string, string> Names()
     {
-        var data = new TheoryData<string, string>();
+        // Mirrored sentinel sectors share one animation: each pair goes in once, so that every case runs.
+        var data = new HashSet<(string Skeleton, string Animation)>();
         foreach (var kind in ColourKinds)
         {
             var damage = new Damage(kind, 1f, Damage.Assassin.Fall);
@@ -23,30 +24,36 @@ public sealed class HazardRigTests : GameTestBase
             var l = damage.GetAnimationLongSuffix();
             foreach (var name in new[] { "Finder9001", "Finder9002", "FinderBack01", "FinderBack02", "FinderFront01", "FinderFront02" })
             {
-                data.Add(SeekerTemplates.Skeleton, name + s);
+                data.Add((SeekerTemplates.Skeleton, name + s));
             }
 
             foreach (var name in new[] { "SideStatic", "TopStatic", "Side", "Top" })
             {
-                data.Add(SawGuardTemplates.Skeleton, l + name);
+                data.Add((SawGuardTemplates.Skeleton, l + name));
             }
 
-            data.Add(RotatorTemplates.CrawlerSkeleton, "CrawlerGun" + l);
+            data.Add((RotatorTemplates.CrawlerSkeleton, "CrawlerGun" + l));
             for (var sector = 0; sector < 8; sector++)
             {
-                data.Add(SentinelTemplates.WalkSkeleton, SentinelAnimator.GetFloorAnimationName(damage, sector));
-                data.Add(SentinelTemplates.FlySkeleton, SentinelAnimator.GetFlyAnimationName(damage, sector));
+                data.Add((SentinelTemplates.WalkSkeleton, SentinelAnimator.GetFloorAnimationName(damage, sector)));
+                data.Add((SentinelTemplates.FlySkeleton, SentinelAnimator.GetFlyAnimationName(damage, sector)));
             }
         }
 
         foreach (var kind in new[] { "Arrow", "Number", "Color", "Symbol" })
         {
-            data.Add(StickyPoisonTemplates.StickySkeleton, kind);
+            data.Add((StickyPoisonTemplates.StickySkeleton, kind));
         }
 
-        data.Add(StickyPoisonTemplates.PoisonSkeleton, StickyPoisonTemplates.PoisonIdle);
-        data.Add(LightningTemplates.Skeleton, Electrode.IdleAnimation);
-        return data;
+        data.Add((StickyPoisonTemplates.PoisonSkeleton, StickyPoisonTemplates.PoisonIdle));
+        data.Add((LightningTemplates.Skeleton, Electrode.IdleAnimation));
+        var rows = new TheoryData<string, string>();
+        foreach (var (skeleton, animation) in data)
+        {
+            rows.Add(skeleton, animation);
+        }
+
+        return rows;
     }
 
     [Theory]

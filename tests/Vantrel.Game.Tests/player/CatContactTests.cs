@@ -96,6 +96,24 @@ public sealed class CatContactTests : GameTestBase
     }
 
     [Fact]
+    public void The_rising_dead_zone_kills_a_cat_that_waits_for_it_as_a_fall()
+    {
+        _content.Block("zone", 4, Cells());
+        var run = new CatRun(Host, "zone", CatIds.Zeriz).Started();
+        run.Press(KeyCode.Up);
+        run.Press(KeyCode.Up);
+        run.Press(KeyCode.Up);
+        var zone = run.Controller.deadZone!;
+        Host.RunFrame();
+        Assert.True(zone.WokeUp);
+
+        // Woken 10 below the cat, the zone reaches it after about 20 s at 0.5 a second.
+        Host.RunUntil(() => run.Cat.CatState == Cat.State.AtDeathsDoor, 60 * 25, "the zone reaches the cat");
+        Assert.True(zone.Transform.Position.Y > run.Cat.Transform.Position.Y - 1f);
+        Assert.Equal(110f - 100f, HealthAfterDeath(run, Host), 3);
+    }
+
+    [Fact]
     public void A_collider_on_the_flag_layer_without_a_flag_holder_is_passed_over()
     {
         _content.Block("flag", 8, Cells());

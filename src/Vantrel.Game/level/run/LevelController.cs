@@ -18,8 +18,14 @@ namespace Moravane.Vantrel.Level;
 /// </summary>
 public partial class LevelController : Component
 {
-    /// <summary>Raised by every payer of coins with its block origin and its cell as handed over.</summary>
-    public static readonly LevelCoinEvent CoinEvent = new();
+    private static LevelCoinEvent? CoinEventField;
+
+    /// <summary>
+    /// Raised by every payer of coins with its block origin and its cell as handed over. One per start of the game, so
+    /// no listener of a session before outlives it.
+    /// </summary>
+    public static LevelCoinEvent CoinEvent =>
+        CoinEventField ??= Foundation.Boot.SingleInstances.Create(() => new LevelCoinEvent(), () => CoinEventField = null);
 
     public Grid? levelGrid;
     public GameObject? canvas;

@@ -21,8 +21,14 @@ public class LevelUserInterface : Component
     /// <summary>Where a replaced panel moves sideways: the pad's distance from the centre, by side.</summary>
     public const float DpadSideOffset = 100f;
 
-    /// <summary>Raised by every payer of coins with the coins paid and its world position.</summary>
-    public static readonly LevelCoinEvent CoinEvent = new();
+    private static LevelCoinEvent? CoinEventField;
+
+    /// <summary>
+    /// Raised by every payer of coins with the coins paid and its world position. One per start of the game, so no
+    /// listener of a session before outlives it.
+    /// </summary>
+    public static LevelCoinEvent CoinEvent =>
+        CoinEventField ??= SingleInstances.Create(() => new LevelCoinEvent(), () => CoinEventField = null);
 
     public AbstractControlPanel? control;
     public string inputBlockPanel = LevelInterfaceTemplates.StickyPanel;

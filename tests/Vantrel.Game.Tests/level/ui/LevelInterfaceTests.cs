@@ -1,5 +1,6 @@
 using System.Numerics;
 using Moravane.Vantrel.Engine;
+using Moravane.Vantrel.Foundation.Boot;
 using Moravane.Vantrel.Foundation.Data;
 using Moravane.Vantrel.GameElements.data;
 using Moravane.Vantrel.Level;
@@ -36,6 +37,17 @@ public sealed class LevelInterfaceTests : GameTestBase
         LevelUserInterface.CoinEvent.Invoke(1000, Vector3.Zero);
         Host.RunSeconds(1.1f);
         Assert.Equal(2006.ToString("N0"), _root.levelHeader.coinsText.Text);
+    }
+
+    [Fact]
+    public void A_new_start_of_the_game_reaches_none_of_the_coin_listeners_of_the_level_left_running_before_it()
+    {
+        // A start after the game was closed over a running level: that level's interface must not stay reachable
+        // (the whole scene with it) nor hear the new start's coins.
+        Enter();
+        Assert.Equal(1, LevelUserInterface.CoinEvent.ListenerCount);
+        SingleInstances.ResetAll();
+        Assert.Equal(0, LevelUserInterface.CoinEvent.ListenerCount);
     }
 
     [Fact]
