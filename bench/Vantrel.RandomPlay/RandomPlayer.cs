@@ -156,7 +156,7 @@ internal sealed class RandomPlayer(Random random, PlayRecord record)
 
     private void TapSomething(GameEngine engine)
     {
-        var targets = TapTargets.Find(engine);
+        var targets = TapTargets.Find(engine).Where(t => t.Taps).ToList();
         if (targets.Count == 0)
         {
             record.Count("nothing to tap");

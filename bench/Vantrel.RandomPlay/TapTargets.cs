@@ -3,13 +3,17 @@ using Moravane.Vantrel.Engine;
 
 namespace Moravane.Vantrel.RandomPlay;
 
-/// <summary>One thing a finger can tap now: the component that takes the tap, where to tap, and a name for it.</summary>
-internal readonly record struct TapTarget(Component Handler, Vector2 Point, string Name, bool Drags);
+/// <summary>
+/// One thing a finger can reach now: the component that takes the tap (or, for an area that only scrolls, the drag),
+/// where to touch it, a name for it, whether it drags and whether it takes a tap at all.
+/// </summary>
+internal readonly record struct TapTarget(Component Handler, Vector2 Point, string Name, bool Drags, bool Taps = true);
 
 /// <summary>
 /// Finds what a player's finger could tap on the screen as it stands: every interface element that catches the
-/// pointer and is the top-most one at a point of its own, with a component that answers a press or a click, and
-/// that a player would see (inside the window). Developer-only controls are left out: a player never finds them.
+/// pointer and is the top-most one at a point of its own, with a component that answers a press or a click (or
+/// only a drag: a list that scrolls), and that a player would see (inside the window). Developer-only controls are
+/// left out: a player never finds them.
 /// </summary>
 internal static class TapTargets
 {
@@ -80,7 +84,7 @@ internal static class TapTargets
                 continue;
             }
 
-            var handler = Handler(g.GameObject, out var drags);
+            var handler = Handler(g.GameObject, out var drags, out var taps);
             if (handler == null || !seen.Add(handler))
             {
                 return;
@@ -91,16 +95,18 @@ internal static class TapTargets
                 return;
             }
 
-            found.Add(new TapTarget(handler, point, PathOf(handler.GameObject), drags));
+            found.Add(new TapTarget(handler, point, PathOf(handler.GameObject), drags, taps));
             return;
         }
     }
 
     /// <summary>The component a press at this object reaches, as the event system looks it up (the object, then its parents).</summary>
-    private static Component? Handler(GameObject go, out bool drags)
+    private static Component? Handler(GameObject go, out bool drags, out bool taps)
     {
         drags = false;
+        taps = true;
         Component? tap = null;
+        Component? drag = null;
         for (var t = go.Transform; t != null; t = t.Parent)
         {
             if (IsDeveloperOnly(t.GameObject.Name))
@@ -120,7 +126,11 @@ internal static class TapTargets
                     tap = c;
                 }
 
-                drags |= c is IDragHandler or IBeginDragHandler;
+                if (c is IDragHandler or IBeginDragHandler)
+                {
+                    drags = true;
+                    drag ??= c;
+                }
             }
 
             if (tap != null)
@@ -129,7 +139,9 @@ internal static class TapTargets
             }
         }
 
-        return null;
+        // Nothing takes a tap here, but the finger can scroll what lies under it.
+        taps = false;
+        return drag;
     }
 
     private static bool IsDeveloperOnly(string name) => Array.IndexOf(DeveloperOnly, name) >= 0;
