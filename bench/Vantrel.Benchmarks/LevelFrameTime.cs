@@ -3,6 +3,7 @@ using System.Globalization;
 using Moravane.Vantrel.Engine;
 using Moravane.Vantrel.Foundation.Boot;
 using Moravane.Vantrel.Level;
+using Moravane.Vantrel.Level.ui;
 using Moravane.Vantrel.LevelConstructor;
 using Moravane.Vantrel.Player;
 
@@ -57,10 +58,11 @@ internal static class LevelFrameTime
         var times = new List<double>(Frames);
         var quiet = new List<double>(Frames);
         long bytes = 0, quietBytes = 0;
-        int allocating = 0, quietFrames = 0, continues = 0, blocks = 0;
+        int allocating = 0, quietAllocating = 0, quietFrames = 0, continues = 0, blocks = 0;
         builder.BlockBuilt += (_, _, _) => blocks++;
         var engine = host.Engine;
         var watch = new Stopwatch();
+        var entered = false;
         for (var i = -WarmUp; i < Frames; i++)
         {
             if (controller.GetLevelState() == LevelState.Disconnected)
@@ -70,17 +72,21 @@ internal static class LevelFrameTime
                 continues++;
             }
 
-            // Frames of an event apart: a block being built, a death and its rebuild, a sticky tile's puzzle.
-            var busy = builder.Building || builder.Rebuilding || cat.CatState != Cat.State.Normal || cat.Stuck;
+            // Frames of an event apart: a block being built, a death and its rebuild, a sticky tile's puzzle, and
+            // things entering the level (new live components, and the frame after, when they first update).
+            var liveBefore = engine.LiveComponentCount;
+            var busy = entered || builder.Building || builder.Rebuilding || cat.CatState != Cat.State.Normal || cat.Stuck;
             var blocksBefore = blocks;
             engine.MakeCurrent();
             bot.Press(engine.Input);
+            bot.Answer(controller.levelUserInterface);
             var before = GC.GetAllocatedBytesForCurrentThread();
             watch.Restart();
             engine.RunFrame(1f / 60f);
             watch.Stop();
             var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-            busy |= builder.Building || builder.Rebuilding || cat.CatState != Cat.State.Normal || cat.Stuck || blocks != blocksBefore;
+            entered = engine.LiveComponentCount > liveBefore;
+            busy |= entered || builder.Building || builder.Rebuilding || cat.CatState != Cat.State.Normal || cat.Stuck || blocks != blocksBefore;
             if (i < 0)
             {
                 continue;
@@ -94,6 +100,7 @@ internal static class LevelFrameTime
             {
                 quiet.Add(ms);
                 quietBytes += allocated;
+                quietAllocating += allocated > 0 ? 1 : 0;
                 quietFrames++;
             }
         }
@@ -101,8 +108,8 @@ internal static class LevelFrameTime
         var inv = CultureInfo.InvariantCulture;
         Console.WriteLine(string.Format(inv, "level frame, all {0} frames: {1}; {2:F1} bytes a frame, {3} frames allocated",
             times.Count, Stats(times), (double)bytes / times.Count, allocating));
-        Console.WriteLine(string.Format(inv, "level frame, the {0} steady frames (no block being built, no death, no sticky puzzle): {1}; {2:F1} bytes a frame",
-            quietFrames, Stats(quiet), quietFrames == 0 ? 0 : (double)quietBytes / quietFrames));
+        Console.WriteLine(string.Format(inv, "level frame, the {0} steady frames (no block being built, no death, no sticky puzzle, nothing entering): {1}; {2:F1} bytes a frame, {3} frames allocated",
+            quietFrames, Stats(quiet), quietFrames == 0 ? 0 : (double)quietBytes / quietFrames, quietAllocating));
         Console.WriteLine(string.Format(inv, "the run: {0} blocks built, {1} continues, the cat at row {2} ({4}, the run {5}), {3} live components",
             blocks, continues, cat.GetCatCurrentCell().Y, engine.LiveComponentCount, cat.CatState, controller.GetLevelState()));
         host.Dispose();
@@ -139,6 +146,7 @@ internal static class LevelFrameTime
         private int _still;
         private int _bestRow = int.MinValue;
         private int _presses;
+        private int _answerWait;
 
         public void Press(InputState input)
         {
@@ -168,6 +176,18 @@ internal static class LevelFrameTime
             _held = ++_presses > 12 && _presses % 3 != 0 ? Any()
                 : Free(cell + new Vector3Int(0, 1, 0)) ? KeyCode.Up : Toward(cell);
             input.SetKey(_held, true);
+        }
+
+        /// <summary>While the cat is caught, the right answer to the sticky tile's puzzle every tenth frame, as a player taps it.</summary>
+        public void Answer(LevelUserInterface? ui)
+        {
+            if (!cat.Stuck || ++_answerWait < 10 || ui?.BlockPanel?.GetComponent<BlockTrapPanel>() is not { } panel || panel.BlockIntList.Count == 0)
+            {
+                return;
+            }
+
+            _answerWait = 0;
+            panel.KeyPressed(panel.BlockIntList[0]);
         }
 
         private KeyCode Toward(Vector3Int cell)

@@ -85,10 +85,12 @@ internal sealed partial class PlayRecord
         else if (level == LogLevel.Error)
         {
             Errors++;
+            Trace("[error] " + message);
         }
         else
         {
             Warnings++;
+            Trace("[warning] " + message);
         }
 
         // One entry per kind of line: its first line with the numbers taken out.

@@ -108,16 +108,20 @@ internal sealed class RandomPlayer(Random random, PlayRecord record)
         {
             TapSomething(engine);
         }
-        else if (roll < 0.75)
+        else if (roll < 0.8 && TapTargets.Find(engine).Where(t => t.Hidden).ToList() is { Count: > 0 } hidden)
         {
-            var targets = TapTargets.Find(engine).Where(t => t.Drags).ToList();
+            ScrollTo(engine, hidden[random.Next(hidden.Count)]);
+        }
+        else if (roll < 0.8)
+        {
+            var targets = TapTargets.Find(engine).Where(t => t.Drags && !t.Hidden).ToList();
             Swipe(engine, targets.Count > 0 ? targets[random.Next(targets.Count)].Point : RandomPoint(engine));
         }
-        else if (roll < 0.83)
+        else if (roll < 0.86)
         {
             Key(KeyCode.Escape, "back key");
         }
-        else if (roll < 0.9)
+        else if (roll < 0.92)
         {
             record.Count("taps anywhere");
             record.Trace("tap anywhere");
@@ -156,7 +160,7 @@ internal sealed class RandomPlayer(Random random, PlayRecord record)
 
     private void TapSomething(GameEngine engine)
     {
-        var targets = TapTargets.Find(engine);
+        var targets = TapTargets.Find(engine).Where(t => t.Taps && !t.Hidden).ToList();
         if (targets.Count == 0)
         {
             record.Count("nothing to tap");
@@ -213,6 +217,32 @@ internal sealed class RandomPlayer(Random random, PlayRecord record)
         {
             var p = Vector2.Lerp(from, to, i / (float)frames);
             _gesture.Enqueue(s => s.SetPointer(p, true));
+        }
+
+        _gesture.Enqueue(s => s.SetPointer(to, false));
+    }
+
+    /// <summary>A slow vertical drag through the middle of the screen that brings a button of a list toward its upper half.</summary>
+    private void ScrollTo(GameEngine engine, TapTarget target)
+    {
+        record.Count("scrolls to a hidden button");
+        record.Trace("scroll to " + target.Name + " at " + target.Point);
+        var middle = engine.ScreenHeight * 0.5f;
+        var shift = Math.Clamp(engine.ScreenHeight * 0.4f - target.Point.Y, -engine.ScreenHeight * 0.85f, engine.ScreenHeight * 0.85f);
+        var from = new Vector2(target.Point.X, middle - shift / 2);
+        var to = new Vector2(target.Point.X, middle + shift / 2);
+        var frames = random.Next(10, 25);
+        _gesture.Enqueue(s => s.SetPointer(from, true));
+        for (var i = 1; i <= frames; i++)
+        {
+            var p = Vector2.Lerp(from, to, i / (float)frames);
+            _gesture.Enqueue(s => s.SetPointer(p, true));
+        }
+
+        // Held still a moment before letting go, so the list does not glide past.
+        for (var i = 0; i < 4; i++)
+        {
+            _gesture.Enqueue(s => s.SetPointer(to, true));
         }
 
         _gesture.Enqueue(s => s.SetPointer(to, false));

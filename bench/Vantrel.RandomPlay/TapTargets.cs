@@ -3,13 +3,19 @@ using Moravane.Vantrel.Engine;
 
 namespace Moravane.Vantrel.RandomPlay;
 
-/// <summary>One thing a finger can tap now: the component that takes the tap, where to tap, and a name for it.</summary>
-internal readonly record struct TapTarget(Component Handler, Vector2 Point, string Name, bool Drags);
+/// <summary>
+/// One thing a finger can reach now: the component that takes the tap (or, for an area that only scrolls, the drag),
+/// where to touch it, a name for it, whether it drags and whether it takes a tap at all.
+/// </summary>
+internal readonly record struct TapTarget(Component Handler, Vector2 Point, string Name, bool Drags, bool Taps = true,
+    bool Hidden = false);
 
 /// <summary>
 /// Finds what a player's finger could tap on the screen as it stands: every interface element that catches the
-/// pointer and is the top-most one at a point of its own, with a component that answers a press or a click, and
-/// that a player would see (inside the window). Developer-only controls are left out: a player never finds them.
+/// pointer and is the top-most one at a point of its own, with a component that answers a press or a click (or
+/// only a drag: a list that scrolls), and that a player would see (inside the window; a button of a scrolling list
+/// above or below the window is listed as hidden, for a move that scrolls to it). Developer-only controls are left
+/// out: a player never finds them.
 /// </summary>
 internal static class TapTargets
 {
@@ -72,6 +78,19 @@ internal static class TapTargets
             return;
         }
 
+        var centre = new Vector2(rect.XMin + rect.Width * 0.5f, rect.YMin + rect.Height * 0.5f);
+        if (!window.Contains(centre) && centre.X >= window.XMin && centre.X <= window.XMax)
+        {
+            // Above or below the window in a list that scrolls: a player sees the list go on and scrolls to it.
+            var hidden = Handler(g.GameObject, out var scrolls, out var taps);
+            if (hidden != null && taps && scrolls && hidden is not Selectable { Interactable: false } && seen.Add(hidden))
+            {
+                found.Add(new TapTarget(hidden, centre, PathOf(hidden.GameObject), true, true, Hidden: true));
+            }
+
+            return;
+        }
+
         foreach (var probe in Probes)
         {
             var point = new Vector2(rect.XMin + rect.Width * probe.X, rect.YMin + rect.Height * probe.Y);
@@ -80,7 +99,7 @@ internal static class TapTargets
                 continue;
             }
 
-            var handler = Handler(g.GameObject, out var drags);
+            var handler = Handler(g.GameObject, out var drags, out var taps);
             if (handler == null || !seen.Add(handler))
             {
                 return;
@@ -91,16 +110,18 @@ internal static class TapTargets
                 return;
             }
 
-            found.Add(new TapTarget(handler, point, PathOf(handler.GameObject), drags));
+            found.Add(new TapTarget(handler, point, PathOf(handler.GameObject), drags, taps));
             return;
         }
     }
 
     /// <summary>The component a press at this object reaches, as the event system looks it up (the object, then its parents).</summary>
-    private static Component? Handler(GameObject go, out bool drags)
+    private static Component? Handler(GameObject go, out bool drags, out bool taps)
     {
         drags = false;
+        taps = true;
         Component? tap = null;
+        Component? drag = null;
         for (var t = go.Transform; t != null; t = t.Parent)
         {
             if (IsDeveloperOnly(t.GameObject.Name))
@@ -120,16 +141,28 @@ internal static class TapTargets
                     tap = c;
                 }
 
-                drags |= c is IDragHandler or IBeginDragHandler;
+                if (c is IDragHandler or IBeginDragHandler)
+                {
+                    drags = true;
+                    drag ??= c;
+                }
             }
 
             if (tap != null)
             {
+                // A press that moves drags whatever above it takes a drag (a list of buttons scrolls by them).
+                for (var up = t.Parent; up != null && !drags; up = up.Parent)
+                {
+                    drags = up.GameObject.Components.Any(c => c.IsActiveAndEnabled && c is IDragHandler or IBeginDragHandler);
+                }
+
                 return tap;
             }
         }
 
-        return null;
+        // Nothing takes a tap here, but the finger can scroll what lies under it.
+        taps = false;
+        return drag;
     }
 
     private static bool IsDeveloperOnly(string name) => Array.IndexOf(DeveloperOnly, name) >= 0;

@@ -44,11 +44,65 @@ internal static class MipChain
         {
             var nw = Math.Max(1, w / 2);
             var nh = Math.Max(1, h / 2);
-            Halve(chain.Slice(from, w * h * 4), w, h, chain.Slice(to, nw * nh * 4), nw, nh);
+            if (w == 2 * nw && h == 2 * nh)
+            {
+                HalveEven(chain.Slice(from, w * h * 4), w, chain.Slice(to, nw * nh * 4), nw, nh);
+            }
+            else
+            {
+                Halve(chain.Slice(from, w * h * 4), w, h, chain.Slice(to, nw * nh * 4), nw, nh);
+            }
+
             from = to;
             to += nw * nh * 4;
             w = nw;
             h = nh;
+        }
+    }
+
+    /// <summary>
+    /// A level of even sides, four channels at a time: the red and blue bytes, then the green and alpha ones, summed
+    /// in 16-bit lanes of one word (four bytes and the rounding never pass 1,022). The same bytes as
+    /// <see cref="Halve"/>, several times faster; an atlas page goes through this whenever it takes in new pictures,
+    /// so its big levels are split over the cores.
+    /// </summary>
+    private static unsafe void HalveEven(ReadOnlySpan<byte> src, int w, Span<byte> dst, int nw, int nh)
+    {
+        fixed (byte* s = src, d = dst)
+        {
+            var from = (uint*)s;
+            var to = (uint*)d;
+            if ((long)nw * nh < ParallelPixels)
+            {
+                HalveRows(from, w, to, nw, 0, nh);
+                return;
+            }
+
+            var bands = Math.Min(Environment.ProcessorCount, 8);
+            var rows = (nh + bands - 1) / bands;
+            var (source, target) = ((nint)from, (nint)to);
+            Parallel.For(0, bands, band => HalveRows((uint*)source, w, (uint*)target, nw, band * rows, Math.Min(nh, (band + 1) * rows)));
+        }
+    }
+
+    private const int ParallelPixels = 256 * 256;
+
+    private static unsafe void HalveRows(uint* src, int w, uint* dst, int nw, int firstRow, int endRow)
+    {
+        const uint mask = 0x00FF00FF;
+        const uint round = 0x00020002;
+        for (var y = firstRow; y < endRow; y++)
+        {
+            var top = src + 2 * y * w;
+            var bottom = top + w;
+            var row = dst + y * nw;
+            for (var x = 0; x < nw; x++)
+            {
+                uint a = top[2 * x], b = top[2 * x + 1], c = bottom[2 * x], e = bottom[2 * x + 1];
+                var even = (a & mask) + (b & mask) + (c & mask) + (e & mask) + round;
+                var odd = ((a >> 8) & mask) + ((b >> 8) & mask) + ((c >> 8) & mask) + ((e >> 8) & mask) + round;
+                row[x] = ((even >> 2) & mask) | (((odd >> 2) & mask) << 8);
+            }
         }
     }
 

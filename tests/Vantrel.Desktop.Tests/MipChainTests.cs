@@ -28,4 +28,47 @@ public sealed class MipChainTests
         Assert.Equal([25, 0, 0, 255, 0, 0, 0, 128], chain[32..40]);
         Assert.Equal([13, 0, 0, 192], chain[40..44]);
     }
+
+    [Theory]
+    [InlineData(1024, 512)]
+    [InlineData(6, 3)]
+    [InlineData(96, 40)]
+    public void EveryLevelOfALargerPictureIsTheRoundedAverageOfItsFourPixelsAboveInEachChannel(int width, int height)
+    {
+        // Random bytes in every channel; where a side is odd the last row or column stands in for the missing one.
+        var random = new Random(7);
+        var level = new byte[width * height * 4];
+        random.NextBytes(level);
+        var chain = new byte[MipChain.Size(width, height)];
+        MipChain.Build(level, width, height, chain);
+        var at = 0;
+        for (int w = width, h = height; ; )
+        {
+            Assert.Equal(level, chain[at..(at + level.Length)]);
+            at += level.Length;
+            if (w == 1 && h == 1)
+            {
+                break;
+            }
+
+            int nw = Math.Max(1, w / 2), nh = Math.Max(1, h / 2);
+            var next = new byte[nw * nh * 4];
+            for (var y = 0; y < nh; y++)
+            {
+                for (var x = 0; x < nw; x++)
+                {
+                    for (var k = 0; k < 4; k++)
+                    {
+                        int Pixel(int px, int py) => level[(Math.Min(py, h - 1) * w + Math.Min(px, w - 1)) * 4 + k];
+                        next[(y * nw + x) * 4 + k] = (byte)((Pixel(2 * x, 2 * y) + Pixel(2 * x + 1, 2 * y)
+                            + Pixel(2 * x, 2 * y + 1) + Pixel(2 * x + 1, 2 * y + 1) + 2) / 4);
+                    }
+                }
+            }
+
+            (level, w, h) = (next, nw, nh);
+        }
+
+        Assert.Equal(chain.Length, at);
+    }
 }

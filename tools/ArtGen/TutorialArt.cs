@@ -11,7 +11,7 @@ internal static class TutorialArt
         yield return new ArtSpec(p + "Arrow", 84, 116, null, "tutorial arrow, pointing down", Arrow);
         yield return new ArtSpec(p + "F1", 300, 350, null, "tutor: Divuz waving", c => Tutor(c, CatFigure.Divuz, Palette.Mint));
         yield return new ArtSpec(p + "F3", 300, 350, null, "tutor: Zeriz", c => Tutor(c, CatFigure.Zeriz, Palette.Violet));
-        yield return new ArtSpec(p + "Dialog", 520, 210, null, "speech bubble, tail to the tutor on the right", c => Bubble(c, tailRight: true));
+        yield return new ArtSpec(p + "Dialog", 560, 210, null, "speech bubble, tail to the tutor on the right", c => Bubble(c, tailRight: true));
         yield return new ArtSpec(p + "Dialog2", 560, 200, null, "speech bubble without tutor, tail down", c => Bubble(c, tailRight: false));
     }
 
@@ -50,9 +50,11 @@ internal static class TutorialArt
         c.Fill(pads, Rgba.Hex("F29AB2"));
     }
 
+    // The overlay centres its text 28 left of the bubble picture's centre, in a box 434 wide: the bubble with the
+    // tail to the right keeps its body centred under that box, with room on both sides.
     private static void Bubble(Canvas c, bool tailRight)
     {
-        float x = 10, y = 10, w = c.Width - (tailRight ? 50 : 20), h = c.Height - 20;
+        float x = tailRight ? 12 : 10, y = 10, w = c.Width - (tailRight ? 80 : 20), h = c.Height - 20;
         var box = new Shape().Add(Shape.RoundRectPoints(x, y, w, h - (tailRight ? 0 : 26), 34));
         var tail = tailRight
             ? Shape.Polygon(x + w - 20, y + h - 90, x + w + 34, y + h - 30, x + w - 60, y + h - 30)

@@ -17,6 +17,7 @@ public static class Log
     private static readonly object Gate = new();
     private static StreamWriter? FileWriter;
     private static string? FilePath;
+    private static char[] LineBuffer = new char[256];
 
     /// <summary>Raised for every line, after it was written.</summary>
     public static event Action<LogLevel, string>? Written;
@@ -69,14 +70,24 @@ public static class Log
 
     private static void Write(LogLevel level, string message)
     {
-        var line = level switch
+        var prefix = level switch
         {
             LogLevel.Warning => "[Warning] ",
             LogLevel.Error => "[Error] ",
             _ => "[Info] ",
-        } + message;
+        };
         lock (Gate)
         {
+            // The line is put together in one reused buffer: a line of fixed text costs no allocation in a frame.
+            var length = prefix.Length + message.Length;
+            if (LineBuffer.Length < length)
+            {
+                LineBuffer = new char[Math.Max(length, LineBuffer.Length * 2)];
+            }
+
+            prefix.CopyTo(LineBuffer);
+            message.CopyTo(LineBuffer.AsSpan(prefix.Length));
+            var line = new ReadOnlySpan<char>(LineBuffer, 0, length);
             if (ToStandardError)
             {
                 Console.Error.WriteLine(line);

@@ -77,7 +77,8 @@ public static class FirewallSceneBuilder
         about.Transform.LocalPosition = new Vector3(L(0f, -480f - 380f), 0f);
 
         BaseLayout.SpriteButton("BackButton", "Sprites/ui/TabMenu/back", "Sprites/ui/TabMenu/back_press", c, L(-290f, -572f));
-        var next = BaseLayout.SpriteButton("NextButton", Folder + "next", Folder + "next_press", c, L(170f, -572f));
+        // Its right edge stands where the tutorial's arrow at the way into the raid begins.
+        var next = BaseLayout.SpriteButton("NextButton", Folder + "next", Folder + "next_press", c, L(80f, -572f));
         BaseLayout.Text("NextTF", "", 34, new Vector2(260f, 80f), next.Transform, new Vector2(0f, 4f));
 
         BuildBoosters(c, L(0f, -480f));

@@ -229,12 +229,15 @@ public sealed partial class TutorialUI
             ArrowAt(200, connect, 90);
             AddClick(connect, () => Keeper.InvokeStep(16));
 
-            // Shown only on the helmet list; any tab change hides it, and the list page shows it again.
+            // Shown only while the helmet tab shows its list: another tab hides it, and the list shows it again, also
+            // when the helmet tab opens on the list (its page is shown before the tab change is announced).
             var helmetTab = HelmetTab;
-            SetAllVisible(TabMenu?.State == TabMenuController.States.Shield && helmetTab?.State == HelmetTabController.HelmetWindowStates.Helmets);
+            bool OnTheList(TabMenuController.States tab) =>
+                tab == TabMenuController.States.Shield && helmetTab?.State == HelmetTabController.HelmetWindowStates.Helmets;
+            SetAllVisible(TabMenu is { } shown && OnTheList(shown.State));
             if (TabMenu is { } tabMenu)
             {
-                tabMenu.ChangeStateVisibilityAction = _ => SetAllVisible(false);
+                tabMenu.ChangeStateVisibilityAction = tab => SetAllVisible(OnTheList(tab));
             }
 
             if (helmetTab != null)

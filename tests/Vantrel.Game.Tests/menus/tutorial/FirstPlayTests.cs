@@ -506,9 +506,12 @@ public sealed class FirstPlayTests : FoundationTestBase
             _player.Tap(hiring.HireButton!);
         });
         _player.WaitFor("CatSelector");
-        Game.Step("the cat house: the way back pulses", () =>
+        Game.Step("the cat house: the way back pulses; step 13, armed by every cat house, shows nothing before Id1N19", () =>
         {
             Assert.Equal(2, UserData.Instance.CatHouseFullness);
+            Game.RunSeconds(5f);
+            Assert.Equal(13, Overlay.TutorialStep);
+            Assert.False(Overlay.Bubble.ActiveSelf || Overlay.Arrow.ActiveSelf);
             Assert.True(Pulsar.IsPulsing(Find("BackButton")));
             _player.Tap("BackButton");
         });
