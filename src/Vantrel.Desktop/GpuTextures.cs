@@ -7,16 +7,27 @@ namespace Moravane.Vantrel.Desktop;
 /// <summary>
 /// The GPU copies of the engine's textures, uploaded on first use and again when their pixels change; render
 /// targets for the engine's render textures. Every picture gets mipmaps (made on the processor, see
-/// <see cref="MipChain"/>) and trilinear filtering.
+/// <see cref="MipChain"/>) and trilinear filtering. An atlas page keeps one GPU copy that takes in its new pictures
+/// (<see cref="AtlasPageTexture"/>).
 /// </summary>
 internal sealed class GpuTextures : IDisposable
 {
     private readonly Dictionary<int, (Texture2D tex, int version)> _textures = new();
     private readonly Dictionary<int, RenderTexture2D> _targets = new();
+    private readonly Dictionary<int, AtlasPageTexture?> _pages = new();
 
-    /// <summary>The GPU texture of an engine texture.</summary>
+    /// <summary>
+    /// The GPU texture of an engine texture. It can be taller than the engine's (an atlas page's copy is as tall as
+    /// the page can grow): texture heights are then scaled by the engine's height over the GPU's.
+    /// </summary>
     public Texture2D TextureFor(Texture t)
     {
+        if (t.IsAtlasPage && PageFor(t) is { } page)
+        {
+            page.Update(t);
+            return page.Texture;
+        }
+
         if (_textures.TryGetValue(t.Id, out var entry) && entry.version == t.PixelsVersion)
         {
             return entry.tex;
@@ -48,6 +59,18 @@ internal sealed class GpuTextures : IDisposable
 
         _textures[t.Id] = (tex, t.PixelsVersion);
         return tex;
+    }
+
+    /// <summary>The page's own GPU copy, made on first use; null where it cannot be made (then uploaded whole).</summary>
+    private AtlasPageTexture? PageFor(Texture t)
+    {
+        if (!_pages.TryGetValue(t.Id, out var page))
+        {
+            page = AtlasPageTexture.TryCreate(t);
+            _pages[t.Id] = page;
+        }
+
+        return page;
     }
 
     /// <summary>The GPU target of an engine render texture, made on first use.</summary>
@@ -124,7 +147,13 @@ internal sealed class GpuTextures : IDisposable
             Raylib.UnloadRenderTexture(rt);
         }
 
+        foreach (var page in _pages.Values)
+        {
+            page?.Dispose();
+        }
+
         _textures.Clear();
         _targets.Clear();
+        _pages.Clear();
     }
 }

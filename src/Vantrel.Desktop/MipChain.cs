@@ -36,8 +36,14 @@ internal static class MipChain
     /// <summary>Writes every level of an RGBA picture, the picture itself first, into a chain of <see cref="Size"/> bytes.</summary>
     public static void Build(ReadOnlySpan<byte> rgba, int width, int height, Span<byte> chain)
     {
-        var levels = Levels(width, height);
         rgba[..(width * height * 4)].CopyTo(chain);
+        BuildLevels(chain, width, height);
+    }
+
+    /// <summary>Writes every level below the first of a chain whose first level (the picture) is in place.</summary>
+    public static void BuildLevels(Span<byte> chain, int width, int height)
+    {
+        var levels = Levels(width, height);
         var from = 0;
         var to = width * height * 4;
         for (int i = 1, w = width, h = height; i < levels; i++)
@@ -61,6 +67,50 @@ internal static class MipChain
     }
 
     /// <summary>
+    /// The area of a level (0 is the picture) that a change to an area of a square picture of a power-of-two side
+    /// reaches: every pixel of the level whose pixels above take in some of it.
+    /// </summary>
+    public static (int X, int Y, int Width, int Height) AreaAt(int level, int x, int y, int width, int height)
+    {
+        var round = (1 << level) - 1;
+        int x0 = x >> level, y0 = y >> level;
+        return (x0, y0, ((x + width + round) >> level) - x0, ((y + height + round) >> level) - y0);
+    }
+
+    /// <summary>
+    /// Makes again the pixels of every level below the first that a change to an area of the picture reaches. The
+    /// picture is square with a power-of-two side (an atlas page), so each level halves the one above exactly;
+    /// <paramref name="picture"/> holds at least the rows of it the area reaches (rows past them are not read) and
+    /// <paramref name="lower"/> the levels below it, laid one after the other as in a chain.
+    /// </summary>
+    public static unsafe void UpdateArea(ReadOnlySpan<byte> picture, int side, Span<byte> lower, int x, int y, int width, int height)
+    {
+        if (!int.IsPow2(side) || x < 0 || y < 0 || width < 0 || height < 0 || x + width > side || y + height > side)
+        {
+            throw new ArgumentOutOfRangeException(nameof(side), $"{x},{y} {width}x{height} is no area of a picture {side} square with a power-of-two side");
+        }
+
+        var rows = AreaAt(1, x, y, width, height);
+        if ((long)2 * (rows.Y + rows.Height) * side * 4 > picture.Length || lower.Length < Size(side, side) - side * side * 4)
+        {
+            throw new ArgumentException("The picture's rows the area reaches or the levels below it are missing.");
+        }
+
+        fixed (byte* p = picture, l = lower)
+        {
+            var src = (uint*)p;
+            var dst = (uint*)l;
+            for (int level = 1, s = side / 2, levels = Levels(side, side); level < levels; level++, s /= 2)
+            {
+                var a = AreaAt(level, x, y, width, height);
+                HalveRows(src, 2 * s, dst, s, a.Y, a.Y + a.Height, a.X, a.X + a.Width);
+                src = dst;
+                dst += s * s;
+            }
+        }
+    }
+
+    /// <summary>
     /// A level of even sides, four channels at a time: the red and blue bytes, then the green and alpha ones, summed
     /// in 16-bit lanes of one word (four bytes and the rounding never pass 1,022). The same bytes as
     /// <see cref="Halve"/>, several times faster; an atlas page goes through this whenever it takes in new pictures,
@@ -74,20 +124,20 @@ internal static class MipChain
             var to = (uint*)d;
             if ((long)nw * nh < ParallelPixels)
             {
-                HalveRows(from, w, to, nw, 0, nh);
+                HalveRows(from, w, to, nw, 0, nh, 0, nw);
                 return;
             }
 
             var bands = Math.Min(Environment.ProcessorCount, 8);
             var rows = (nh + bands - 1) / bands;
             var (source, target) = ((nint)from, (nint)to);
-            Parallel.For(0, bands, band => HalveRows((uint*)source, w, (uint*)target, nw, band * rows, Math.Min(nh, (band + 1) * rows)));
+            Parallel.For(0, bands, band => HalveRows((uint*)source, w, (uint*)target, nw, band * rows, Math.Min(nh, (band + 1) * rows), 0, nw));
         }
     }
 
     private const int ParallelPixels = 256 * 256;
 
-    private static unsafe void HalveRows(uint* src, int w, uint* dst, int nw, int firstRow, int endRow)
+    private static unsafe void HalveRows(uint* src, int w, uint* dst, int nw, int firstRow, int endRow, int firstColumn, int endColumn)
     {
         const uint mask = 0x00FF00FF;
         const uint round = 0x00020002;
@@ -96,7 +146,7 @@ internal static class MipChain
             var top = src + 2 * y * w;
             var bottom = top + w;
             var row = dst + y * nw;
-            for (var x = 0; x < nw; x++)
+            for (var x = firstColumn; x < endColumn; x++)
             {
                 uint a = top[2 * x], b = top[2 * x + 1], c = bottom[2 * x], e = bottom[2 * x + 1];
                 var even = (a & mask) + (b & mask) + (c & mask) + (e & mask) + round;

@@ -69,7 +69,7 @@ internal sealed partial class RaylibRenderer
 
         // Changing the program flushes the batch, which also clears its extra texture units: the mask is bound after,
         // and the sprite's own texture is uploaded before.
-        ResolveTexture(c, out _);
+        ResolveTexture(c, out _, out _);
         Raylib.BeginShaderMode(masked);
         Raylib.SetShaderValueTexture(masked, _shaders.Location(masked, "maskTexture"), _maskTarget.Texture);
         _shaders.SetVec2(masked, "resolution", new Vector2(_maskTarget.Texture.Width, _maskTarget.Texture.Height));

@@ -113,9 +113,11 @@ internal sealed partial class RaylibRenderer : IRenderer, IDisposable
             _viewSize.Y / 2f - (p.Y - _cameraCenter.Y) * _pixelsPerUnit);
     }
 
-    private uint ResolveTexture(in DrawCommand c, out bool flipV)
+    /// <summary>The GPU texture of a draw, whether it is stored bottom-up, and what its heights scale by.</summary>
+    private uint ResolveTexture(in DrawCommand c, out bool flipV, out float heightScale)
     {
         flipV = false;
+        heightScale = 1f;
         if (c.Texture == null)
         {
             return Rlgl.GetTextureIdDefault();
@@ -128,7 +130,13 @@ internal sealed partial class RaylibRenderer : IRenderer, IDisposable
             return _gpu.TargetFor(c.Texture).Texture.Id;
         }
 
-        return _gpu.TextureFor(c.Texture).Id;
+        var tex = _gpu.TextureFor(c.Texture);
+        if (tex.Height > 0 && tex.Height != c.Texture.Height)
+        {
+            heightScale = c.Texture.Height / (float)tex.Height;
+        }
+
+        return tex.Id;
     }
 
     /// <summary>A layer that hides everything beneath it: written straight, without blending.</summary>
@@ -147,7 +155,7 @@ internal sealed partial class RaylibRenderer : IRenderer, IDisposable
     /// </summary>
     private void DrawVertices(in DrawCommand c, ReadOnlySpan<DrawVertex> verts)
     {
-        var texId = ResolveTexture(c, out var flipV);
+        var texId = ResolveTexture(c, out var flipV, out var heightScale);
 
         // Begin comes first: a change of drawing mode resets the batch's texture to the default one.
         Rlgl.Begin(DrawMode.Quads);
@@ -158,18 +166,18 @@ internal sealed partial class RaylibRenderer : IRenderer, IDisposable
         {
             if (i + 5 < end && SameVertex(verts[i], verts[i + 3]) && SameVertex(verts[i + 2], verts[i + 4]))
             {
-                Vertex(verts[i], flipV);
-                Vertex(verts[i + 1], flipV);
-                Vertex(verts[i + 2], flipV);
-                Vertex(verts[i + 5], flipV);
+                Vertex(verts[i], flipV, heightScale);
+                Vertex(verts[i + 1], flipV, heightScale);
+                Vertex(verts[i + 2], flipV, heightScale);
+                Vertex(verts[i + 5], flipV, heightScale);
                 i += 6;
             }
             else
             {
-                Vertex(verts[i], flipV);
-                Vertex(verts[i + 1], flipV);
-                Vertex(verts[i + 2], flipV);
-                Vertex(verts[i + 2], flipV);
+                Vertex(verts[i], flipV, heightScale);
+                Vertex(verts[i + 1], flipV, heightScale);
+                Vertex(verts[i + 2], flipV, heightScale);
+                Vertex(verts[i + 2], flipV, heightScale);
                 i += 3;
             }
         }
@@ -181,11 +189,11 @@ internal sealed partial class RaylibRenderer : IRenderer, IDisposable
     private static bool SameVertex(in DrawVertex a, in DrawVertex b) =>
         a.Position == b.Position && a.Uv == b.Uv && a.Color == b.Color;
 
-    private void Vertex(in DrawVertex v, bool flipV)
+    private void Vertex(in DrawVertex v, bool flipV, float heightScale)
     {
         var p = ToScreen(v.Position);
         Rlgl.Color4f(v.Color.R, v.Color.G, v.Color.B, v.Color.A);
-        Rlgl.TexCoord2f(v.Uv.X, flipV ? 1f - v.Uv.Y : v.Uv.Y);
+        Rlgl.TexCoord2f(v.Uv.X, flipV ? 1f - v.Uv.Y : v.Uv.Y * heightScale);
         Rlgl.Vertex2f(p.X, p.Y);
     }
 

@@ -71,4 +71,61 @@ public sealed class MipChainTests
 
         Assert.Equal(chain.Length, at);
     }
+
+    [Theory]
+    [InlineData(0, 20, 5, 10, 30, 20, 5, 10, 30)]
+    [InlineData(1, 20, 5, 10, 30, 10, 2, 5, 16)]
+    [InlineData(3, 20, 5, 10, 30, 2, 0, 2, 5)]
+    [InlineData(4, 16, 16, 32, 32, 1, 1, 2, 2)]
+    [InlineData(11, 0, 0, 2048, 1280, 0, 0, 1, 1)]
+    public void AChangedAreaReachesEveryPixelOfALevelWhosePixelsAboveItTouches(int level, int x, int y, int w, int h, int ax, int ay, int aw, int ah) =>
+        Assert.Equal((ax, ay, aw, ah), MipChain.AreaAt(level, x, y, w, h));
+
+    [Fact]
+    public void AfterTwoAreasOfAPageChangeItsLevelsAreAgainTheRoundedAveragesOfThePixelsAbove()
+    {
+        const int side = 64;
+        var random = new Random(11);
+        var picture = new byte[side * side * 4];
+        random.NextBytes(picture);
+        var chain = new byte[MipChain.Size(side, side)];
+        MipChain.Build(picture, side, side, chain);
+        var lower = chain[(side * side * 4)..];
+
+        // Two areas that meet on the lower levels: the second starts one pixel past an odd edge of the first.
+        foreach (var (x, y, w, h) in new[] { (3, 5, 10, 7), (14, 9, 33, 20) })
+        {
+            for (var row = y; row < y + h; row++)
+            {
+                random.NextBytes(picture.AsSpan((row * side + x) * 4, w * 4));
+            }
+
+            MipChain.UpdateArea(picture, side, lower, x, y, w, h);
+        }
+
+        var at = 0;
+        var level = picture;
+        for (var s = side / 2; s >= 1; s /= 2)
+        {
+            var next = new byte[s * s * 4];
+            for (var i = 0; i < next.Length; i++)
+            {
+                int px = i / 4 % s, py = i / 4 / s, k = i % 4, above = 2 * s;
+                int Pixel(int ux, int uy) => level[(uy * above + ux) * 4 + k];
+                next[i] = (byte)((Pixel(2 * px, 2 * py) + Pixel(2 * px + 1, 2 * py) + Pixel(2 * px, 2 * py + 1) + Pixel(2 * px + 1, 2 * py + 1) + 2) / 4);
+            }
+
+            Assert.Equal(next, lower[at..(at + next.Length)]);
+            at += next.Length;
+            level = next;
+        }
+    }
+
+    [Theory]
+    [InlineData(48, 0, 0, 8, 8)]
+    [InlineData(64, 60, 0, 8, 8)]
+    [InlineData(64, -1, 0, 8, 8)]
+    public void AnAreaOutsideASquarePictureOfAPowerOfTwoSideIsRefused(int side, int x, int y, int w, int h) =>
+        Assert.Throws<ArgumentOutOfRangeException>(() =>
+            MipChain.UpdateArea(new byte[side * side * 4], side, new byte[MipChain.Size(side, side)], x, y, w, h));
 }

@@ -11,6 +11,7 @@ internal sealed class AtlasPage
 
     private readonly AtlasPacker _packer = new();
     private readonly List<Pending> _pending = new();
+    private readonly List<Rect> _written = new();
 
     public AtlasPage(int number)
     {
@@ -42,27 +43,47 @@ internal sealed class AtlasPage
     }
 
     /// <summary>
-    /// The page's pixels with every placed picture in: the array it had (taller when the page grew; the page keeps
-    /// its width, so its rows stay where they were) with the waiting pictures written in.
+    /// The page's pixels with the placed pictures in, every one when told to wait, else those read so far. The
+    /// array is made once, as big as the page can grow: the system hands out its memory as its rows are first
+    /// written, so a page that stays short costs no more, and growing never copies the rows it has (copying a
+    /// page taller cost a dropped frame).
     /// </summary>
-    public byte[] TakeIn(byte[]? pixels)
+    public byte[] TakeIn(byte[]? pixels, bool wait)
     {
-        var size = Texture.Width * Texture.Height * 4;
-        if (pixels == null || pixels.Length < size)
+        pixels ??= new byte[AtlasPacker.PageSize * AtlasPacker.PageSize * 4];
+        var kept = 0;
+        for (var i = 0; i < _pending.Count; i++)
         {
-            Array.Resize(ref pixels, size);
-        }
+            var p = _pending[i];
+            if (!wait && !p.Pixels.IsCompleted)
+            {
+                _pending[kept++] = p;
+                continue;
+            }
 
-        foreach (var p in _pending)
-        {
             if (p.Pixels.GetAwaiter().GetResult() is { } picture)
             {
                 Place(pixels, Texture.Width, picture, p.Width, p.Height, p.X, p.Y);
             }
+
+            const int pad = AtlasPacker.Padding;
+            _written.Add(new Rect(p.X - pad, p.Y - pad, p.Width + 2 * pad, p.Height + 2 * pad));
         }
 
-        _pending.Clear();
+        _pending.RemoveRange(kept, _pending.Count - kept);
         return pixels;
+    }
+
+    /// <summary>How many pictures the pixels took in so far.</summary>
+    public int WrittenCount => _written.Count;
+
+    /// <summary>Adds the areas (padding included) of the pictures the pixels took in after the first few.</summary>
+    public void WrittenAfter(int count, List<Rect> areas)
+    {
+        for (var i = count; i < _written.Count; i++)
+        {
+            areas.Add(_written[i]);
+        }
     }
 
     /// <summary>One picture and its wrapped padding on a page; one that could not be read (logged) leaves its place clear.</summary>

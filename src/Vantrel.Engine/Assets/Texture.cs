@@ -39,12 +39,13 @@ public sealed class Texture
     /// <summary>Height in pixels (an atlas page grows taller as it fills).</summary>
     public int Height { get; private set; }
 
-    /// <summary>Makes an atlas page taller; its pixels follow when next read.</summary>
+    /// <summary>Makes an atlas page taller (its pixels have room for the tallest page).</summary>
     internal void Grow(int height) => Height = Math.Max(Height, height);
 
     /// <summary>
     /// RGBA pixels, row 0 at the top. Set for run-time textures; for a file, decoded on first read (alpha hit tests
-    /// need it). Null when the file cannot be decoded (logged once).
+    /// need it). Null when the file cannot be decoded (logged once). An atlas page's hold rows for the tallest page
+    /// (those past its height clear) and every picture placed on it (waiting for those still being read).
     /// </summary>
     public byte[]? Pixels
     {
@@ -52,9 +53,9 @@ public sealed class Texture
         {
             if (_page != null)
             {
-                if (_pixels == null || _page.HasPending || _pixels.Length < Width * Height * 4)
+                if (_pixels == null || _page.HasPending)
                 {
-                    _pixels = _page.TakeIn(_pixels);
+                    _pixels = _page.TakeIn(_pixels, wait: true);
                 }
 
                 return _pixels;
@@ -94,6 +95,33 @@ public sealed class Texture
 
     /// <summary>Bumped when <see cref="Pixels"/> changed, so the renderer uploads them again.</summary>
     public int PixelsVersion { get; set; }
+
+    /// <summary>True for an atlas page: it changes only where it takes in pictures (<see cref="TakeInReady"/>).</summary>
+    public bool IsAtlasPage => _page != null;
+
+    /// <summary>
+    /// For a renderer of an atlas page: its pixels with the pictures read so far written in, without waiting for
+    /// those still being read (a window draws such a picture a frame later rather than stall a frame for it), and
+    /// the areas (padding included, origin top-left) of the pictures written after the first <paramref
+    /// name="written"/>, added to a list; <paramref name="written"/> then counts them all. Nothing else of a page
+    /// changes: rows it grows by stay clear until pictures take them. Null for any other texture.
+    /// </summary>
+    public byte[]? TakeInReady(ref int written, List<Rect> areas)
+    {
+        if (_page == null)
+        {
+            return null;
+        }
+
+        if (_pixels == null || _page.HasPending)
+        {
+            _pixels = _page.TakeIn(_pixels, wait: false);
+        }
+
+        _page.WrittenAfter(written, areas);
+        written = _page.WrittenCount;
+        return _pixels;
+    }
 
     /// <summary>
     /// True when every pixel is fully opaque (a layer of it hides what lies beneath); false without pixels. Reads

@@ -113,7 +113,6 @@ public sealed class SpriteAtlasTests : EngineTestBase
     public void APictureLoadedAfterThePageWasDrawnJoinsItAndThePageGrows()
     {
         Sprite first = null!;
-        var pagePixels = 0;
         Host.Step("one picture loaded and its page read (as a window uploads it)", () =>
         {
             for (var i = 0; i < 40; i++)
@@ -123,7 +122,7 @@ public sealed class SpriteAtlasTests : EngineTestBase
 
             Host.Engine.Atlases.Enabled = true;
             first = Resources.Load<Sprite>("Sprites/late/p0")!;
-            pagePixels = first.Texture.Pixels!.Length;
+            Assert.NotNull(first.Texture.Pixels);
             AssertShowsPattern(first, 0);
         });
         Host.Step("forty more loaded later: the page tells it changed and grows taller to hold them", () =>
@@ -133,13 +132,62 @@ public sealed class SpriteAtlasTests : EngineTestBase
             Assert.All(later, s => Assert.Same(first.Texture, s.Texture));
             Assert.True(first.Texture.PixelsVersion > version);
             Assert.True(first.Texture.Height > 256, $"{first.Texture.Height} pixels tall");
-            Assert.True(first.Texture.Pixels!.Length > pagePixels);
+            Assert.True(first.Texture.Pixels!.Length >= first.Texture.Width * first.Texture.Height * 4);
             AssertShowsPattern(later[^1], 39);
         });
         Host.Step("the first picture is still where it was, and still whole", () =>
         {
             AssertShowsPattern(first, 0);
             Assert.Equal(first.PixelRect.Y / first.Texture.Height, first.UvMin.Y);
+        });
+    }
+
+    [Fact]
+    public void AWindowTakesInOnlyThePicturesPlacedSinceItLastLookedWithTheirBorders()
+    {
+        Host.Step("two pictures placed, then a third after the window took the first two in", () =>
+        {
+            WritePicture("Sprites/seen/a.png", 100, 90, 1);
+            WritePicture("Sprites/seen/b.png", 40, 30, 2);
+            WritePicture("Sprites/seen/c.png", 20, 10, 3);
+            Host.Engine.Atlases.Enabled = true;
+            var a = Resources.Load<Sprite>("Sprites/seen/a")!;
+            var b = Resources.Load<Sprite>("Sprites/seen/b")!;
+            var page = a.Texture;
+            Assert.True(page.IsAtlasPage);
+
+            var written = 0;
+            var areas = new List<Rect>();
+            var until = DateTime.UtcNow.AddSeconds(10);
+            while (written < 2 && DateTime.UtcNow < until)
+            {
+                page.TakeInReady(ref written, areas);
+            }
+
+            // Each area is the picture and its 16 pixels of wrapped border all round, which the window uploads with it,
+            // in the order the pictures were read.
+            Rect Bordered(Sprite s) => new(s.PixelRect.X - 16, s.PixelRect.Y - 16, s.PixelRect.Width + 32, s.PixelRect.Height + 32);
+            Assert.Equal(2, areas.Count);
+            Assert.Contains(Bordered(a), areas);
+            Assert.Contains(Bordered(b), areas);
+            AssertShowsPattern(b, 2);
+
+            areas.Clear();
+            Assert.NotNull(page.TakeInReady(ref written, areas));
+            Assert.Empty(areas);
+
+            var c = Resources.Load<Sprite>("Sprites/seen/c")!;
+            AssertShowsPattern(c, 3);
+            page.TakeInReady(ref written, areas);
+            Assert.Equal([Bordered(c)], areas);
+            Assert.Equal(3, written);
+        });
+        Host.Step("a picture of its own has no page to take pictures in", () =>
+        {
+            var own = Resources.Load<Texture>("Sprites/seen/a")!;
+            var written = 0;
+            Assert.False(own.IsAtlasPage);
+            Assert.Null(own.TakeInReady(ref written, new List<Rect>()));
         });
     }
 
