@@ -126,6 +126,25 @@ public sealed class CatContactTests : GameTestBase
         Assert.DoesNotContain(Logged, l => l.level == LogLevel.Error);
     }
 
+    [Fact]
+    public void A_cat_held_by_a_sticky_trap_stays_in_sight_above_the_puzzle()
+    {
+        _content.Block("held", 8, Cells());
+        var run = new CatRun(Host, "held", CatIds.Zeriz).Started();
+        var sticky = Thing(run, "StickyTrap", CatLayers.DAMAGE, new Vector3Int(0, 2, 0));
+        sticky.Tag = StickyTrap.Tag;
+        sticky.AddComponent<StickyTrap>().stickyData = new StickyData { stickyType = StickyData.StickyType.Number };
+        run.Press(KeyCode.Up);
+        Host.RunSeconds(2f);
+        Assert.True(run.Cat.Stuck);
+
+        // The cat's feet, half a cell below its centre, on the screen above the top edge of the puzzle's plate.
+        var plate = run.Interface.BlockPanel!.Transform.Find("plate")!;
+        var plateTop = Ui.Rect(plate.GameObject).ScreenRect().YMin;
+        var feet = Camera.Main!.WorldToScreenPoint(run.Cat.Transform.Position - new Vector3(0f, 0.5f, 0f)).Y;
+        Assert.InRange(feet, 0f, plateTop);
+    }
+
     private static (StickyTrap trap, Bomb bomb) QueueTraps(CatRun run)
     {
         var trap = new GameObject("StickyTrap").AddComponent<StickyTrap>();

@@ -6,7 +6,7 @@ namespace Moravane.Vantrel.Level;
 
 /// <summary>
 /// The run's camera: it follows the cat smoothly, keeping it a little below the middle of the view, above the
-/// control panel, and keeps the view over the field. The camera's fit to the screen is <c>CameraAdjust</c>'s.
+/// control panel (in the middle while the sticky-tile puzzle is open), and keeps the view over the field. The camera's fit to the screen is <c>CameraAdjust</c>'s.
 /// </summary>
 public class LevelCameraFollow : Component
 {
@@ -15,6 +15,12 @@ public class LevelCameraFollow : Component
 
     /// <summary>How far above the cat the view's centre lies, in world units.</summary>
     public float lead = 1.5f;
+
+    /// <summary>
+    /// How far above the cat the view's centre lies while the sticky-tile puzzle is open: its plate covers the lower
+    /// part of the screen, so the view centres on the cat to keep it in sight above the plate.
+    /// </summary>
+    public float leadWhileHeld;
 
     /// <summary>How quickly the view catches up, per second.</summary>
     public float catchUp = 4f;
@@ -45,7 +51,8 @@ public class LevelCameraFollow : Component
             return;
         }
 
-        var target = at + new Vector3(0f, lead, 0f);
+        var held = levelController?.levelUserInterface?.BlockPanel != null;
+        var target = at + new Vector3(0f, held ? leadWhileHeld : lead, 0f);
         var position = Transform.Position;
         // The view stays over the field's 21 columns.
         var half = visibleWidth * 0.5f;
