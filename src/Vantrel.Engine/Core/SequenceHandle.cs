@@ -18,7 +18,8 @@ public sealed class SequenceHandle
         Task,
     }
 
-    internal readonly Stack<IEnumerator> Stack = new();
+    // Not readonly: the stack is a struct, changed in place.
+    internal RoutineStack Stack;
     internal WaitKind Kind;
     internal double WakeAt;
     internal int WakeFrame;
@@ -43,5 +44,42 @@ public sealed class SequenceHandle
     {
         IsDone = true;
         Stack.Clear();
+    }
+}
+
+/// <summary>
+/// The routines of one sequence, the running one on top: the top in a field, those beneath (a sequence that yielded
+/// another) in a stack made only then, so starting a plain sequence allocates no stack.
+/// </summary>
+internal struct RoutineStack
+{
+    private IEnumerator? _top;
+    private Stack<IEnumerator>? _below;
+
+    public readonly int Count => _top == null ? 0 : 1 + (_below?.Count ?? 0);
+
+    public void Push(IEnumerator routine)
+    {
+        if (_top != null)
+        {
+            (_below ??= new Stack<IEnumerator>()).Push(_top);
+        }
+
+        _top = routine;
+    }
+
+    public readonly IEnumerator Peek() => _top ?? throw new InvalidOperationException("No routine is running.");
+
+    public IEnumerator Pop()
+    {
+        var top = Peek();
+        _top = _below is { Count: > 0 } below ? below.Pop() : null;
+        return top;
+    }
+
+    public void Clear()
+    {
+        _top = null;
+        _below?.Clear();
     }
 }
