@@ -17,6 +17,8 @@ public static class CatHouseScene
     public const string Folder = "Sprites/ui/CatHouse/";
     public const int ItemWidth = 720;
 
+    private const float BottomRowY = -584f;
+
     public static void Register(GameEngine engine) => engine.Scenes.Register(Name, static _ => Build());
 
     public static CatSelector Build()
@@ -75,9 +77,10 @@ public static class CatHouseScene
         var upgradeText = TextFieldFactory.GetBlueTextField(Phrases.GetText(LocKeys.DoBetter).ToUpperInvariant(), 22, new Vector2(140f, 40f), upgrade.Transform, true);
         upgradeText.Transform.LocalPosition = new Vector3(0f, -28f, 0f);
 
-        var play = ButtonsFactory.GetButtonWithText(Phrases.GetText(LocKeys.Select).ToUpperInvariant(), root, new Vector2(30f, -598f), 34);
+        // The bottom row stands wholly on the screen, the choice in the middle.
+        var play = ButtonsFactory.GetButtonWithText(Phrases.GetText(LocKeys.Select).ToUpperInvariant(), root, new Vector2(0f, BottomRowY), 34);
         play.Name = "PlayButton";
-        Button("BackButton", "back", root, new Vector2(-270f, -598f));
+        Button("BackButton", "back", root, new Vector2(-270f, BottomRowY));
 
         // The rating buttons would hang over the cat's numbers here.
         var header = MainScene.AddHeader(root);
