@@ -74,7 +74,10 @@ public static class CatHouseScene
         var upgrade = Button("UpgradeButton", "upgrade", root, new Vector2(250f, -508f));
         var upgradeButton = upgrade.GetComponent<Button>()!;
         upgradeButton.SpriteState = upgradeButton.SpriteState with { Disabled = Resources.Load<Sprite>(Folder + "upgrade_off") };
-        var upgradeText = TextFieldFactory.GetBlueTextField(Phrases.GetText(LocKeys.DoBetter).ToUpperInvariant(), 22, new Vector2(140f, 40f), upgrade.Transform, true);
+        // The caption stays within the button's face: a longer word (the Russian one) gets a smaller font.
+        var caption = Phrases.GetText(LocKeys.DoBetter).ToUpperInvariant();
+        var upgradeText = TextFieldFactory.GetBlueTextField(caption, 22, new Vector2(124f, 40f), upgrade.Transform, true);
+        TextUtils.SetOneLine(upgradeText.GetComponent<UiText>()!, caption, 22);
         upgradeText.Transform.LocalPosition = new Vector3(0f, -28f, 0f);
 
         // The bottom row stands wholly on the screen, the choice in the middle.
