@@ -1,5 +1,6 @@
 using Moravane.Vantrel.Engine;
 using Moravane.Vantrel.Foundation.Data;
+using Moravane.Vantrel.Foundation.Localization;
 using Moravane.Vantrel.Menus.MainMenuScene;
 using Moravane.Vantrel.Menus.Tutorial;
 using Moravane.Vantrel.ui.TabMenuScene;
@@ -79,7 +80,8 @@ public sealed class CatScreenTests : MenuTestBase
         var screen = Screen();
         Assert.Equal("MonitorDelivery", SpriteOf(screen.Monitor!));
         Assert.True(screen.HelmetNameText!.GameObject.ActiveSelf);
-        Assert.Equal("Helmet1", screen.HelmetNameText.Text);
+        // The monitor names the helmet as the player knows it, not by its catalogue id.
+        Assert.Equal(Phrases.GetText(LocKeys.Helmet1Name), screen.HelmetNameText.Text);
         var first = screen.DeliveryTf.Text;
         Host.RunSeconds(1f);
         Assert.Equal(["00:00:05", "00:00:04"], new[] { first, screen.DeliveryTf.Text });

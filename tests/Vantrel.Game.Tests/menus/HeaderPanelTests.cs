@@ -22,6 +22,37 @@ public sealed class HeaderPanelTests : MenuTestBase
         Assert.Equal(["1234", "56", "7"], new[] { header.CoinText.Text, header.NanobotText!.Text, header.VirusesText!.Text });
     }
 
+    [Theory]
+    [InlineData(7, 5, 3)]
+    [InlineData(123456789, 98765, 4567)]
+    [InlineData(int.MaxValue, 1000000, 45678)]
+    public void A_counter_shows_its_whole_number_on_one_line_inside_its_box(int coins, int nanos, int viruses)
+    {
+        UserData.Instance.Coins = coins;
+        UserData.Instance.Nanos = nanos;
+        UserData.Instance.Viruses = 0;
+        Enter("MainScene");
+        var header = Header();
+
+        // Coins and nanobots as the header starts with them, viruses as they change under it.
+        UserData.Instance.Viruses = viruses;
+        var counters = new[] { (header.CoinText!, coins, 140f), (header.NanobotText!, nanos, 86f), (header.VirusesText!, viruses, 51f) };
+        foreach (var (text, value, width) in counters)
+        {
+            Assert.Equal(value.ToString(), text.Text);
+            Assert.Equal([value.ToString()], text.Lines);
+            Assert.Equal(width, text.RectTransform.Size.X);
+            Assert.InRange(text.PreferredWidth, 1f, width);
+            Assert.InRange(text.FontSize, 10f, 22f);
+        }
+
+        // A short number keeps the counters' size.
+        if (viruses < 10)
+        {
+            Assert.Equal(22f, header.VirusesText!.FontSize);
+        }
+    }
+
     [Fact]
     public void The_avatar_follows_the_active_cat_and_the_ring_keeps_its_fill_until_the_next_header()
     {

@@ -222,6 +222,31 @@ public sealed class SettingsWindowTests : MenuTestBase
         Assert.Equal(["mailto:" + GameServices.Settings.SupportAddress], device.Opened);
     }
 
+    [Theory]
+    [InlineData(Phrases.Langs.En)]
+    [InlineData(Phrases.Langs.Ru)]
+    public void Every_answer_ends_above_the_next_question_and_every_question_fits_the_frame(Phrases.Langs lang)
+    {
+        Host.Step("the language", () => Phrases.Lang = lang);
+        var window = Open();
+        Assert.Equal(lang, Phrases.Lang);
+        var page = Page<FaqStatePage>(window, SettingsWindowController.States.Faq);
+        var texts = page.ScrollContent.Transform.Children.Select(c => c.GameObject.GetComponent<UiText>()!).ToList();
+        float[] questions = [-20, -620, -1360, -1860, -2220, -2640, -2940, -3420];
+        for (var n = 0; n < 8; n++)
+        {
+            var question = texts[2 * n];
+            var answer = texts[2 * n + 1];
+            Assert.Equal(Phrases.GetTextFromCustomString("FaqContentText" + (n + 1)), answer.Text);
+
+            // A question stands 20 right of the frame's middle in a line as wide as the frame (500).
+            Assert.InRange(question.PreferredWidth, 1f, 480f);
+            var bottom = Ui.Rect(answer.GameObject).AnchoredPosition.Y - answer.PreferredHeight;
+            var next = n < 7 ? questions[n + 1] + 25f : -3940f;
+            Assert.True(bottom >= next, "answer " + (n + 1) + " runs down to " + bottom + ", past " + next);
+        }
+    }
+
     [Fact]
     public void The_developer_coins_reach_the_header_at_once_and_the_map_switch_flips()
     {

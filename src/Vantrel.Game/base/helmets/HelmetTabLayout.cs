@@ -60,6 +60,11 @@ public static class HelmetTabLayout
         var frame = ImagesFactory.GetImageObject(SomeInfoWindow.WindowPicture, w);
         frame.Name = "window";
         frame.GetComponent<Image>()!.RaycastTarget = false;
+
+        // Between the property's value (right-aligned, ending at x 94) and its next value (left-aligned from x 140).
+        var arrow = TextFieldFactory.GetBlueTextField("→", 40, new Vector2(46f, 100f), frame.Transform, true);
+        arrow.Name = "nextArrow";
+        arrow.Transform.LocalPosition = new Vector3(117f, 140f, 0f);
         Lines("linesFront", "Lines2Mask", f + "lines_front", w);
         BaseLayout.Picture("Icon", HelmetPropButton.IconFolder + "BaseHealth", w, new Vector2(0f, 290f));
         return window;

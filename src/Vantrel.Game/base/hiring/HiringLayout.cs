@@ -16,8 +16,10 @@ public static class HiringLayout
 
     private const float CarouselY = -60f;
 
-    // The cat in view stands a little right of the middle, clear of the tab buttons down the left edge.
-    private const float CarouselX = 30f;
+    // The frame stands a little right of the middle, clear of the tab buttons down the left edge; the cat in view a
+    // little left of the frame's middle, so that a full line of its profile ends inside the frame's right border.
+    private const float FrameX = 30f;
+    private const float CarouselX = 22f;
 
     public static HiringController Build(Transform content)
     {
@@ -29,7 +31,7 @@ public static class HiringLayout
         BaseLayout.Text("CatCountTF", "", 26, new Vector2(120f, 40f), h, new Vector2(270f, TabMenuSceneBuilder.TitleY));
 
         // The frame behind the cat in view; the tutorial points at it.
-        var frame = BaseLayout.Picture("SelectButton", Folder + "frame", h, new Vector2(CarouselX, CarouselY), hits: true);
+        var frame = BaseLayout.Picture("SelectButton", Folder + "frame", h, new Vector2(FrameX, CarouselY), hits: true);
         frame.GameObject.AddComponent<Button>().Transition = Transition.None;
 
         var selector = BaseLayout.Box("CatSelector", h, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(ItemWidth, 840f),

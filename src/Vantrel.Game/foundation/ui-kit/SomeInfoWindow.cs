@@ -47,6 +47,9 @@ public class SomeInfoWindow
         _closeBtn.Transform.LocalScale = Vector3.One;
         _closeBtn.Transform.LocalPosition = new Vector3(268f, 324f, 0f);
         CreateWindow();
+
+        // The button stands on the window's corner: drawn under the window picture it would hardly show.
+        _closeBtn.Transform.SetAsLastSibling();
     }
 
     /// <summary>The root object "infoWindow".</summary>

@@ -24,4 +24,21 @@ public static class TextUtils
 
         return (int)width;
     }
+
+    /// <summary>
+    /// Shows the text on one line at the given font size, or smaller when it is wider than its box: a counter keeps
+    /// its place in the layout however many digits it grows to.
+    /// </summary>
+    public static void SetOneLine(UiText text, string value, float fontSize)
+    {
+        text.Wrap = false;
+        text.Text = value;
+        text.FontSize = fontSize;
+        var width = text.RectTransform.Size.X;
+        var needed = text.PreferredWidth;
+        if (needed > width && width > 0f)
+        {
+            text.FontSize = MathF.Floor(fontSize * width / needed * 10f) / 10f;
+        }
+    }
 }

@@ -53,6 +53,7 @@ public class DisconnectPanel : Component
     private PriceTag _currentPriceTag;
     private int _coinsCount;
     private int _gateCount;
+    private float[]? _collectedX;
     private Tween? _audioTweener;
     private bool _started;
 
@@ -196,6 +197,28 @@ public class DisconnectPanel : Component
         }
 
         collectedTitleText?.GameObject.SetActive(_gateCount + _coinsCount > 0);
+        CentreCollected();
+    }
+
+    // One kind collected alone stands in the middle of its row; the two kinds stand side by side.
+    private void CentreCollected()
+    {
+        if (collectedCoinsImage == null || collectedCoinsText == null || collectedGatesImage == null || collectedGatesText == null)
+        {
+            return;
+        }
+
+        Transform[] parts = [collectedCoinsImage.Transform, collectedCoinsText.Transform, collectedGatesImage.Transform, collectedGatesText.Transform];
+        _collectedX ??= parts.Select(t => t.LocalPosition.X).ToArray();
+        var half = (_collectedX[2] - _collectedX[0]) / 2f;
+        var coins = collectedCoinsImage.GameObject.ActiveSelf;
+        var gates = collectedGatesImage.GameObject.ActiveSelf;
+        var shift = coins && !gates ? half : gates && !coins ? -half : 0f;
+        for (var i = 0; i < parts.Length; i++)
+        {
+            var at = parts[i].LocalPosition;
+            parts[i].LocalPosition = at with { X = _collectedX[i] + shift };
+        }
     }
 
     /// <summary>Whether the advertising service has the rewarded advertisement ready at this moment.</summary>

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Moravane.Vantrel.Engine;
 using Moravane.Vantrel.Foundation.Cats;
+using Moravane.Vantrel.Foundation.UiKit;
 
 namespace Moravane.Vantrel.Level.ui;
 
@@ -12,6 +13,9 @@ namespace Moravane.Vantrel.Level.ui;
 public class LevelHeader : Component
 {
     public const string AvatarFolder = "Sprites/catIcons/";
+
+    /// <summary>The counters' font size while their numbers fit.</summary>
+    public const int CounterFontSize = 32;
 
     public HealthIndicator? healthIndicator;
     public Sprite? starEmpty;
@@ -72,7 +76,7 @@ public class LevelHeader : Component
     {
         if (gateCounterText != null)
         {
-            gateCounterText.Text = count.ToString(CultureInfo.InvariantCulture);
+            TextUtils.SetOneLine(gateCounterText, count.ToString(CultureInfo.InvariantCulture), CounterFontSize);
         }
     }
 
@@ -80,7 +84,8 @@ public class LevelHeader : Component
     {
         if (coinsText != null)
         {
-            coinsText.Text = coins.ToString("N0", CultureInfo.CurrentCulture);
+            // A long run's thousands stay on the counter's one line, a size smaller.
+            TextUtils.SetOneLine(coinsText, coins.ToString("N0", CultureInfo.CurrentCulture), CounterFontSize);
         }
     }
 

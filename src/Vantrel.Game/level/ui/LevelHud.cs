@@ -174,7 +174,7 @@ public static class LevelHud
 
     private static UiText Counter(string name, Transform parent, Vector2 position, float width)
     {
-        var go = TextFieldFactory.GetYellowTextField("0", 32, new Vector2(width, 50f), parent, true);
+        var go = TextFieldFactory.GetYellowTextField("0", LevelHeader.CounterFontSize, new Vector2(width, 50f), parent, true);
         go.Name = name;
         go.Transform.LocalPosition = position.ToVector3();
         var text = go.GetComponent<UiText>()!;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Moravane.Vantrel.Engine;
 using Moravane.Vantrel.Foundation.Audio;
+using Moravane.Vantrel.Foundation.Localization;
 using Moravane.Vantrel.Foundation.Services;
 using Moravane.Vantrel.ui;
 
@@ -26,7 +27,8 @@ public class PausePanel : Component
     {
         if (pauseText != null)
         {
-            pauseText.Text = "Pause";
+            // The language files hold no key for it; a Russian player reads the word in Russian all the same.
+            pauseText.Text = Phrases.Lang == Phrases.Langs.Ru ? "Пауза" : "Pause";
         }
 
         settingsButton?.OnClick.AddListener(OnSettingsClick);

@@ -17,6 +17,8 @@ public static class CatHouseScene
     public const string Folder = "Sprites/ui/CatHouse/";
     public const int ItemWidth = 720;
 
+    private const float BottomRowY = -584f;
+
     public static void Register(GameEngine engine) => engine.Scenes.Register(Name, static _ => Build());
 
     public static CatSelector Build()
@@ -72,12 +74,16 @@ public static class CatHouseScene
         var upgrade = Button("UpgradeButton", "upgrade", root, new Vector2(250f, -508f));
         var upgradeButton = upgrade.GetComponent<Button>()!;
         upgradeButton.SpriteState = upgradeButton.SpriteState with { Disabled = Resources.Load<Sprite>(Folder + "upgrade_off") };
-        var upgradeText = TextFieldFactory.GetBlueTextField(Phrases.GetText(LocKeys.DoBetter).ToUpperInvariant(), 22, new Vector2(140f, 40f), upgrade.Transform, true);
+        // The caption stays within the button's face: a longer word (the Russian one) gets a smaller font.
+        var caption = Phrases.GetText(LocKeys.DoBetter).ToUpperInvariant();
+        var upgradeText = TextFieldFactory.GetBlueTextField(caption, 22, new Vector2(124f, 40f), upgrade.Transform, true);
+        TextUtils.SetOneLine(upgradeText.GetComponent<UiText>()!, caption, 22);
         upgradeText.Transform.LocalPosition = new Vector3(0f, -28f, 0f);
 
-        var play = ButtonsFactory.GetButtonWithText(Phrases.GetText(LocKeys.Select).ToUpperInvariant(), root, new Vector2(30f, -598f), 34);
+        // The bottom row stands wholly on the screen, the choice in the middle.
+        var play = ButtonsFactory.GetButtonWithText(Phrases.GetText(LocKeys.Select).ToUpperInvariant(), root, new Vector2(0f, BottomRowY), 34);
         play.Name = "PlayButton";
-        Button("BackButton", "back", root, new Vector2(-270f, -598f));
+        Button("BackButton", "back", root, new Vector2(-270f, BottomRowY));
 
         // The rating buttons would hang over the cat's numbers here.
         var header = MainScene.AddHeader(root);

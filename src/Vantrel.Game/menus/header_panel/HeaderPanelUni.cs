@@ -18,6 +18,7 @@ public sealed class HeaderPanelUni : Component
     public const string Folder = "Sprites/ui/HeaderPanel/";
     public const string AvatarFolder = "Sprites/catIcons/";
     public const string LoadingSprite = "Sprites/ui/energy1";
+    private const int CounterFontSize = 22;
 
     public bool showGlobalRating = true;
     public bool showClanRating = true;
@@ -93,11 +94,11 @@ public sealed class HeaderPanelUni : Component
         }
 
         _catCoinText = AddHeaderText(-277f, 140f);
-        _catCoinText.Text = Number(user.Coins);
+        SetText(_catCoinText, user.Coins);
         _nanobotText = AddHeaderText(-26f, 86f);
-        _nanobotText.Text = Number(user.Nanos);
+        SetText(_nanobotText, user.Nanos);
         _virusesText = AddHeaderText(148f, 51f);
-        _virusesText.Text = Number(user.Viruses);
+        SetText(_virusesText, user.Viruses);
 
         user.AddEnergyListener(EnergyHandler);
         user.AddSkinListener(SkinHandler);
@@ -137,7 +138,7 @@ public sealed class HeaderPanelUni : Component
     /// <summary>One counter: a bold blue text 30 high at (x, -83) from the header's top centre.</summary>
     public UiText AddHeaderText(float x, float width)
     {
-        var go = TextFieldFactory.GetBlueTextField(" ", 22, new Vector2(width, 30f), Transform, true);
+        var go = TextFieldFactory.GetBlueTextField(" ", CounterFontSize, new Vector2(width, 30f), Transform, true);
         var rt = Ui.Rect(go);
         rt.LocalScale = Vector3.One;
         rt.AnchorMin = rt.AnchorMax = new Vector2(0.5f, 1f);
@@ -205,11 +206,12 @@ public sealed class HeaderPanelUni : Component
 
     private void VirusesHandler(UserData.UserDataEvent e) => SetText(_virusesText, e.count);
 
+    // A counter stays on its one line: a long number gets a smaller font rather than a second line.
     private static void SetText(UiText? text, int value)
     {
         if (text != null)
         {
-            text.Text = Number(value);
+            TextUtils.SetOneLine(text, Number(value), CounterFontSize);
         }
     }
 

@@ -6,6 +6,7 @@ using Moravane.Vantrel.Foundation.Audio;
 using Moravane.Vantrel.Foundation.Boot;
 using Moravane.Vantrel.Foundation.Cats;
 using Moravane.Vantrel.Foundation.Data;
+using Moravane.Vantrel.Foundation.Localization;
 using Moravane.Vantrel.Foundation.UiKit;
 using Moravane.Vantrel.Menus.Tutorial;
 
@@ -136,7 +137,7 @@ public sealed partial class SwitchCatScreen : MainMenuScrollScreen
         var anyHelmet = DeliveryData.Instance.GetDeliveryHelmet();
         if (anyHelmet != null)
         {
-            var name = TextFieldFactory.GetBlueTextField(anyHelmet.name, 14, new Vector2(152f, 48f), _monitorButton.Transform, true);
+            var name = TextFieldFactory.GetBlueTextField(ShownName(anyHelmet), 14, new Vector2(152f, 48f), _monitorButton.Transform, true);
             name.Name = "helmetNameTf";
             _helmetNameTf = name.GetComponent<UiText>()!;
             _helmetNameTf.Alignment = TextAnchor.MiddleRight;
@@ -204,6 +205,10 @@ public sealed partial class SwitchCatScreen : MainMenuScrollScreen
         go.AddComponent<Button>().OnClick.AddListener(() => handler());
         return go;
     }
+
+    // The monitor names the helmet as the workshop does, in the current language, rather than by its catalogue id.
+    private static string ShownName(DeliveryItem item) =>
+        Enum.TryParse<LocKeys>(item.name + "Name", out var key) ? Phrases.GetText(key) : item.name;
 
     /// <summary>The countdown: once a second from the value it was given, down to zero; it never reads the clock.</summary>
     public IEnumerator StartTimer(int time)

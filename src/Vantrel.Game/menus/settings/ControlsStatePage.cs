@@ -43,13 +43,15 @@ public sealed class ControlsStatePage : SettingsStatePage
         _dPadButton = Scheme(LocKeys.Dpad, ControlsManager.ControlTypes.Dpad, 150f);
         _swipeButton = Scheme(LocKeys.Swipe, ControlsManager.ControlTypes.Swipe, 50f);
 
-        _leftToggleTitle = Title("Режим левши", -130f);
+        // The two toggle titles have no key in the language files: the English page names them in English.
+        var russian = Phrases.Lang == Phrases.Langs.Ru;
+        _leftToggleTitle = Title(russian ? "Режим левши" : "Left-handed", -130f);
         _leftToggleButton = ButtonsFactory.GetToggleButton(StateGo.Transform, LeftClicked);
         _leftToggleButton.Position = new Vector3(-130f, -100f, 0f);
         _leftToggleButton.State = _controlSide == ControlsManager.ControlSides.Left;
         _leftToggleTitle.Color = _leftToggleButton.State ? OnColor : OffColor;
 
-        _rightToggleTitle = Title("Прозрачность", 130f);
+        _rightToggleTitle = Title(russian ? "Прозрачность" : "See-through", 130f);
         _rightToggleButton = ButtonsFactory.GetToggleButton(StateGo.Transform, TransparentClicked);
         _rightToggleButton.Position = new Vector3(130f, -100f, 0f);
         _rightToggleButton.State = controls.ControlTransparent;

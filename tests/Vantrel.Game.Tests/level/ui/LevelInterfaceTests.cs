@@ -37,6 +37,10 @@ public sealed class LevelInterfaceTests : GameTestBase
         LevelUserInterface.CoinEvent.Invoke(1000, Vector3.Zero);
         Host.RunSeconds(1.1f);
         Assert.Equal(2006.ToString("N0"), _root.levelHeader.coinsText.Text);
+
+        // Four digits stay on the counter's one line, inside its box.
+        Assert.Single(_root.levelHeader.coinsText.Lines);
+        Assert.InRange(_root.levelHeader.coinsText.PreferredWidth, 1f, _root.levelHeader.coinsText.RectTransform.Size.X);
     }
 
     [Fact]

@@ -48,6 +48,9 @@ public class RaidResultPanel : Component
     /// <summary>The coins that fly in from the run.</summary>
     public const int FlyCoins = 10;
 
+    /// <summary>The distance between the centres of two prize places in the row.</summary>
+    public const float PrizeSpacing = 160f;
+
     private string[] _catSpritesLinks = [];
     private int _coinsPrize;
     private int _resultStars = 1;
@@ -72,6 +75,13 @@ public class RaidResultPanel : Component
     {
         _mapId = LevelGameData.MapId;
         adsButton?.Init(_mapId);
+        if (adsButton is { GameObject.ActiveSelf: false } && okButton != null)
+        {
+            // Without the partner's button beside it the way back stands in the middle.
+            var at = okButton.Transform.LocalPosition;
+            okButton.Transform.LocalPosition = new Vector3(0f, at.Y, at.Z);
+        }
+
         foreach (var place in prizePlaces)
         {
             place.GameObject.SetActive(false);
@@ -186,8 +196,21 @@ public class RaidResultPanel : Component
             }
         }
 
+        ArrangePrizes();
         CatAnalytics.RaidComplete(_mapId, _resultStars, payout.Run);
         LevelLog.Instance.RaidResult(_mapId, _resultTrialHealth, flawless, _resultStars, payout.Run);
+    }
+
+    // The places that show a prize, the coin place the view fills later among them, stand in one row centred under
+    // the stars, so a raid that pays one prize does not leave it alone at the window's edge.
+    private void ArrangePrizes()
+    {
+        var shown = prizePlaces.Where(p => p.GameObject.ActiveSelf || (p == catCoinsPrize && LevelGameData.Instance.Coins > 0)).ToList();
+        for (var k = 0; k < shown.Count; k++)
+        {
+            var t = shown[k].Transform;
+            t.LocalPosition = new Vector3((k - (shown.Count - 1) / 2f) * PrizeSpacing, t.LocalPosition.Y, t.LocalPosition.Z);
+        }
     }
 
     private static void Show(IconAndValue place, Sprite? sprite, int value)
