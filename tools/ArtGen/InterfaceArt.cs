@@ -25,7 +25,7 @@ internal static class InterfaceArt
             c => Glow(c, Rgba.Hex("FFD23A")));
         yield return new ArtSpec("Sprites/ui/Glows/glow_green", 96, 48, [36, 18, 36, 18], "glow behind blue text",
             c => Glow(c, Rgba.Hex("3DF5B0")));
-        yield return new ArtSpec("Sprites/ui/InfoWindow/window", 600, 720, [64, 64, 64, 64], "info window", Window);
+        yield return new ArtSpec("Sprites/ui/InfoWindow/window", 640, 720, [64, 64, 64, 64], "info window", Window);
     }
 
     private static ArtSpec Btn(string key, int w, int h, ButtonLook look, bool pressed, string purpose) =>
