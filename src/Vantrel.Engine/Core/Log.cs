@@ -26,14 +26,21 @@ public static class Log
     public static bool ToStandardError { get; set; } = true;
 
     /// <summary>Logs an information line.</summary>
-    public static void Info(string message) => Write(LogLevel.Info, message);
+    public static void Info(string message) => Write(LogLevel.Info, message, message);
     /// <summary>Logs a warning.</summary>
-    public static void Warning(string message) => Write(LogLevel.Warning, message);
+    public static void Warning(string message) => Write(LogLevel.Warning, message, message);
     /// <summary>Logs an error.</summary>
-    public static void Error(string message) => Write(LogLevel.Error, message);
+    public static void Error(string message) => Write(LogLevel.Error, message, message);
+
+    /// <summary>Logs an information line written with interpolation, making no string for it.</summary>
+    public static void Info(ref LogLine message) => Write(LogLevel.Info, ref message);
+    /// <summary>Logs a warning written with interpolation.</summary>
+    public static void Warning(ref LogLine message) => Write(LogLevel.Warning, ref message);
+    /// <summary>Logs an error written with interpolation.</summary>
+    public static void Error(ref LogLine message) => Write(LogLevel.Error, ref message);
     /// <summary>Logs an exception as an error, with what was being done.</summary>
     public static void Exception(Exception e, string context = "") =>
-        Write(LogLevel.Error, (context.Length > 0 ? context + ": " : "") + e);
+        Error((context.Length > 0 ? context + ": " : "") + e);
 
     /// <summary>Sends the log file to a folder (the private storage), or nowhere with null.</summary>
     public static void OpenFile(string? folder)
@@ -68,7 +75,20 @@ public static class Log
         }
     }
 
-    private static void Write(LogLevel level, string message)
+    private static void Write(LogLevel level, ref LogLine message)
+    {
+        try
+        {
+            Write(level, message.Text, null);
+        }
+        finally
+        {
+            message.Free();
+        }
+    }
+
+    /// <summary>Writes a line; a listener gets the text as a string, made here when the caller has none.</summary>
+    private static void Write(LogLevel level, ReadOnlySpan<char> message, string? text)
     {
         var prefix = level switch
         {
@@ -98,7 +118,7 @@ public static class Log
 
         try
         {
-            Written?.Invoke(level, message);
+            Written?.Invoke(level, text ?? message.ToString());
         }
         catch (Exception e)
         {

@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Numerics;
 using Moravane.Vantrel.Engine;
 
 namespace Moravane.Vantrel.Engine.Tests.Core;
@@ -33,6 +35,38 @@ public sealed class LogTests : EngineTestBase
             Assert.StartsWith("[Error] Building block 3: System.IO.InvalidDataException: bad block", lines[2]);
             Assert.Equal("[Error] after a failing listener", lines[^1]);
             Assert.Equal([LogLevel.Info, LogLevel.Warning, LogLevel.Error, LogLevel.Error], Logged.Select(l => l.level));
+        });
+    }
+
+    [Fact]
+    public void AnInterpolatedLineReadsAsTheSameInterpolatedTextWouldInTheFileAndForListeners()
+    {
+        var longName = new string('x', 300);
+        Host.Step("lines with a vector, numbers in and out of a format, a missing text and one longer than the buffer", () =>
+        {
+            var culture = CultureInfo.CurrentCulture;
+            CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+            Log.OpenFile(StorageFolder);
+            try
+            {
+                var shift = new Vector3(1.5f, -2f, 0f);
+                string? none = null;
+                Log.Info($"Set Pause FALSE    shift: {shift}");
+                Log.Warning($"block {3} of {12.34:F1} rows, {none}end");
+                Log.Error($"{longName}: {7}");
+            }
+            finally
+            {
+                Log.OpenFile(null);
+                CultureInfo.CurrentCulture = culture;
+            }
+        });
+        Host.Step("each line holds its text whole", () =>
+        {
+            var lines = File.ReadAllLines(Path.Combine(StorageFolder, "player.log"));
+            string[] expected = ["Set Pause FALSE    shift: <1.5, -2, 0>", "block 3 of 12.3 rows, end", longName + ": 7"];
+            Assert.Equal(["[Info] " + expected[0], "[Warning] " + expected[1], "[Error] " + expected[2]], lines);
+            Assert.Equal(expected, Logged.TakeLast(3).Select(l => l.message));
         });
     }
 

@@ -1,0 +1,99 @@
+using System.Buffers;
+using System.Globalization;
+using System.Numerics;
+using System.Runtime.CompilerServices;
+
+namespace Moravane.Vantrel.Engine;
+
+/// <summary>
+/// A log line written with interpolation (<c>Log.Info($"...")</c>), put together in a pooled buffer: the line makes
+/// no string unless a listener of <see cref="Log.Written"/> wants one. Numbers and vectors read as they do in an
+/// interpolated string.
+/// </summary>
+[InterpolatedStringHandler]
+public ref struct LogLine
+{
+    private char[] _buffer;
+    private int _length;
+
+    /// <summary>A line of so many literal characters and formatted holes (the compiler's call).</summary>
+    public LogLine(int literalLength, int formattedCount)
+    {
+        _buffer = ArrayPool<char>.Shared.Rent(Math.Max(64, literalLength + formattedCount * 16));
+        _length = 0;
+    }
+
+    /// <summary>The text so far.</summary>
+    internal readonly ReadOnlySpan<char> Text => _buffer.AsSpan(0, _length);
+
+    /// <summary>Appends a piece of fixed text.</summary>
+    public void AppendLiteral(string text) => AppendFormatted(text.AsSpan());
+
+    /// <summary>Appends a text.</summary>
+    public void AppendFormatted(string? text) => AppendFormatted(text.AsSpan());
+
+    /// <summary>Appends characters.</summary>
+    public void AppendFormatted(ReadOnlySpan<char> text)
+    {
+        Reserve(text.Length);
+        text.CopyTo(_buffer.AsSpan(_length));
+        _length += text.Length;
+    }
+
+    /// <summary>Appends a vector as its own text reads ("&lt;1, 2, 3&gt;"), without making that text.</summary>
+    public void AppendFormatted(Vector3 value)
+    {
+        var separator = NumberFormatInfo.CurrentInfo.NumberGroupSeparator;
+        AppendFormatted("<".AsSpan());
+        AppendFormatted(value.X, "G");
+        AppendFormatted(separator);
+        AppendFormatted(" ".AsSpan());
+        AppendFormatted(value.Y, "G");
+        AppendFormatted(separator);
+        AppendFormatted(" ".AsSpan());
+        AppendFormatted(value.Z, "G");
+        AppendFormatted(">".AsSpan());
+    }
+
+    /// <summary>Appends a value as an interpolated string shows it.</summary>
+    public void AppendFormatted<T>(T value) => AppendFormatted(value, null);
+
+    /// <summary>Appends a value in a format, as an interpolated string shows it.</summary>
+    public void AppendFormatted<T>(T value, string? format)
+    {
+        if (value is ISpanFormattable)
+        {
+            int written;
+            while (!((ISpanFormattable)value).TryFormat(_buffer.AsSpan(_length), out written, format, null))
+            {
+                Reserve(_buffer.Length);
+            }
+
+            _length += written;
+            return;
+        }
+
+        AppendFormatted(value is IFormattable f ? f.ToString(format, null) : value?.ToString());
+    }
+
+    /// <summary>Gives the buffer back to the pool; the line is spent.</summary>
+    internal void Free()
+    {
+        ArrayPool<char>.Shared.Return(_buffer);
+        _buffer = [];
+        _length = 0;
+    }
+
+    private void Reserve(int more)
+    {
+        if (_length + more <= _buffer.Length)
+        {
+            return;
+        }
+
+        var bigger = ArrayPool<char>.Shared.Rent(Math.Max(_buffer.Length * 2, _length + more));
+        _buffer.AsSpan(0, _length).CopyTo(bigger);
+        ArrayPool<char>.Shared.Return(_buffer);
+        _buffer = bigger;
+    }
+}
