@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Moravane.Vantrel.Engine;
 
 /// <summary>How serious a log line is.</summary>
@@ -34,6 +36,9 @@ public static class Log
 
     /// <summary>Logs an information line written with interpolation, making no string for it.</summary>
     public static void Info(ref LogLine message) => Write(LogLevel.Info, ref message);
+    /// <summary>Logs an information line written with interpolation, its values formatted for a culture.</summary>
+    public static void Info(IFormatProvider provider, [InterpolatedStringHandlerArgument(nameof(provider))] ref LogLine message) =>
+        Write(LogLevel.Info, ref message);
     /// <summary>Logs a warning written with interpolation.</summary>
     public static void Warning(ref LogLine message) => Write(LogLevel.Warning, ref message);
     /// <summary>Logs an error written with interpolation.</summary>

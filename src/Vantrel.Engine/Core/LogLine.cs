@@ -8,17 +8,25 @@ namespace Moravane.Vantrel.Engine;
 /// <summary>
 /// A log line written with interpolation (<c>Log.Info($"...")</c>), put together in a pooled buffer: the line makes
 /// no string unless a listener of <see cref="Log.Written"/> wants one. Numbers and vectors read as they do in an
-/// interpolated string.
+/// interpolated string, in the current culture or the one given (<c>Log.Info(CultureInfo.InvariantCulture, $"...")</c>).
 /// </summary>
 [InterpolatedStringHandler]
 public ref struct LogLine
 {
+    private readonly IFormatProvider? _provider;
     private char[] _buffer;
     private int _length;
 
     /// <summary>A line of so many literal characters and formatted holes (the compiler's call).</summary>
     public LogLine(int literalLength, int formattedCount)
+        : this(literalLength, formattedCount, null)
     {
+    }
+
+    /// <summary>A line whose values are formatted for a culture (the compiler's call).</summary>
+    public LogLine(int literalLength, int formattedCount, IFormatProvider? provider)
+    {
+        _provider = provider;
         _buffer = ArrayPool<char>.Shared.Rent(Math.Max(64, literalLength + formattedCount * 16));
         _length = 0;
     }
@@ -43,7 +51,7 @@ public ref struct LogLine
     /// <summary>Appends a vector as its own text reads ("&lt;1, 2, 3&gt;"), without making that text.</summary>
     public void AppendFormatted(Vector3 value)
     {
-        var separator = NumberFormatInfo.CurrentInfo.NumberGroupSeparator;
+        var separator = NumberFormatInfo.GetInstance(_provider).NumberGroupSeparator;
         AppendFormatted("<".AsSpan());
         AppendFormatted(value.X, "G");
         AppendFormatted(separator);
@@ -64,7 +72,7 @@ public ref struct LogLine
         if (value is ISpanFormattable)
         {
             int written;
-            while (!((ISpanFormattable)value).TryFormat(_buffer.AsSpan(_length), out written, format, null))
+            while (!((ISpanFormattable)value).TryFormat(_buffer.AsSpan(_length), out written, format, _provider))
             {
                 Reserve(_buffer.Length);
             }
@@ -73,7 +81,7 @@ public ref struct LogLine
             return;
         }
 
-        AppendFormatted(value is IFormattable f ? f.ToString(format, null) : value?.ToString());
+        AppendFormatted(value is IFormattable f ? f.ToString(format, _provider) : value?.ToString());
     }
 
     /// <summary>Gives the buffer back to the pool; the line is spent.</summary>

@@ -42,7 +42,7 @@ public sealed class LogTests : EngineTestBase
     public void AnInterpolatedLineReadsAsTheSameInterpolatedTextWouldInTheFileAndForListeners()
     {
         var longName = new string('x', 300);
-        Host.Step("lines with a vector, numbers in and out of a format, a missing text and one longer than the buffer", () =>
+        Host.Step("lines with a vector, numbers in and out of a format, a missing text, one longer than the buffer and two cultures", () =>
         {
             var culture = CultureInfo.CurrentCulture;
             CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
@@ -54,6 +54,13 @@ public sealed class LogTests : EngineTestBase
                 Log.Info($"Set Pause FALSE    shift: {shift}");
                 Log.Warning($"block {3} of {12.34:F1} rows, {none}end");
                 Log.Error($"{longName}: {7}");
+
+                // A culture of its own writes its numbers as asked; a line given the invariant one keeps its point.
+                var comma = (CultureInfo)CultureInfo.InvariantCulture.Clone();
+                comma.NumberFormat.NumberDecimalSeparator = ",";
+                CultureInfo.CurrentCulture = comma;
+                Log.Info($"at {2.5f}");
+                Log.Info(CultureInfo.InvariantCulture, $"BulletStart {-12.5f}  {90f}");
             }
             finally
             {
@@ -64,9 +71,9 @@ public sealed class LogTests : EngineTestBase
         Host.Step("each line holds its text whole", () =>
         {
             var lines = File.ReadAllLines(Path.Combine(StorageFolder, "player.log"));
-            string[] expected = ["Set Pause FALSE    shift: <1.5, -2, 0>", "block 3 of 12.3 rows, end", longName + ": 7"];
-            Assert.Equal(["[Info] " + expected[0], "[Warning] " + expected[1], "[Error] " + expected[2]], lines);
-            Assert.Equal(expected, Logged.TakeLast(3).Select(l => l.message));
+            string[] expected = ["Set Pause FALSE    shift: <1.5, -2, 0>", "block 3 of 12.3 rows, end", longName + ": 7", "at 2,5", "BulletStart -12.5  90"];
+            Assert.Equal(["[Info] " + expected[0], "[Warning] " + expected[1], "[Error] " + expected[2], "[Info] " + expected[3], "[Info] " + expected[4]], lines);
+            Assert.Equal(expected, Logged.TakeLast(5).Select(l => l.message));
         });
     }
 

@@ -110,7 +110,7 @@ public partial class Cannon : CannonBase
 
     private void BulletStart(float shotAngle, CannonData.Barrel barrel)
     {
-        Log.Info("BulletStart " + shotAngle.ToString(CultureInfo.InvariantCulture) + "  " + barrel.angle.ToString(CultureInfo.InvariantCulture));
+        Log.Info(CultureInfo.InvariantCulture, $"BulletStart {shotAngle}  {barrel.angle}");
         var pooled = CannonBullets.Release(Pool!, Transform.Position, shotAngle, barrel.rangeOfDefeat, Push, cannonData.surface,
             cannonData.damage, isSwitchedOff);
         var bone = Animation?.Skeleton?.FindBone(BulletBoneName(cannonData.damage.DamageType));

@@ -202,7 +202,7 @@ public class CannonMBAnimator : Component
 
             if (!EmAngleAdapter.TryGetValue(key, out var letter))
             {
-                Log.Info("angle " + key);
+                Log.Info($"angle {key}");
                 Log.Error("CannonMBAnimator " + Name + ": a barrel at " + barrel.angle.ToString(CultureInfo.InvariantCulture)
                     + " degrees has no letter; its idle or volley is skipped.");
                 return null;

@@ -54,8 +54,8 @@ public class CannonWalkedDirectedAnimator : Component
         _eyeSlot = _animation?.Skeleton?.FindSlot(EyeBone);
         foreach (var bone in _pathConstraint?.Bones ?? [])
         {
-            Log.Info("bone " + bone.Name);
-            Log.Info("bone " + bone.Name);
+            Log.Info($"bone {bone.Name}");
+            Log.Info($"bone {bone.Name}");
         }
 
         StartSequence(EyeSequence());
@@ -104,7 +104,7 @@ public class CannonWalkedDirectedAnimator : Component
         var sector = VectorUtils.GetAnimationSector(direction, 45);
         var name = AddDamageSuffix(WalkName(sector));
         _animation?.AnimationState?.SetAnimation(0, name, true);
-        Log.Info("--- --- --- CannonWalkedDirectedAnimator SetAnimation: " + name);
+        Log.Info($"--- --- --- CannonWalkedDirectedAnimator SetAnimation: {name}");
         ApplyFlip(sector);
     }
 
@@ -152,7 +152,7 @@ public class CannonWalkedDirectedAnimator : Component
         if (walk != null)
         {
             _animation!.AnimationState!.AddAnimation(0, walk, true, 0f);
-            Log.Info("--- --- --- CannonWalkedDirectedAnimator AddAnimation: " + walk);
+            Log.Info($"--- --- --- CannonWalkedDirectedAnimator AddAnimation: {walk}");
         }
     }
 
@@ -173,14 +173,14 @@ public class CannonWalkedDirectedAnimator : Component
 
         var sector = VectorUtils.GetAnimationSector(angle, 45);
         var name = AddDamageSuffix(AttackName(sector));
-        Log.Info("SHOT animation = " + name);
+        Log.Info($"SHOT animation = {name}");
         if (state.Data.FindAnimation(name) == null)
         {
             return null;
         }
 
         var entry = state.SetAnimation(0, name, false);
-        Log.Info("--- --- --- CannonWalkedDirectedAnimator SetAnimation: " + name);
+        Log.Info($"--- --- --- CannonWalkedDirectedAnimator SetAnimation: {name}");
         ApplyFlip(sector);
         return entry;
     }

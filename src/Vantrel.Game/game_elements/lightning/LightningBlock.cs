@@ -52,7 +52,7 @@ public class LightningBlock : AbstractPrefabDataHolder<LightningBlockData>
             AddLightning(text);
         }
 
-        Log.Info("_fireIndexReset: " + _fireIndexReset.ToString(CultureInfo.InvariantCulture));
+        Log.Info(CultureInfo.InvariantCulture, $"_fireIndexReset: {_fireIndexReset}");
     }
 
     /// <summary>Builds one lightning from its text (none: an empty pattern of ten slots) and widens the counter's wrap.</summary>
@@ -72,8 +72,7 @@ public class LightningBlock : AbstractPrefabDataHolder<LightningBlockData>
             _fireIndexReset *= length;
         }
 
-        Log.Info("lightning.FireTimeCount: " + length.ToString(CultureInfo.InvariantCulture)
-            + "    _fireIndexReset: " + _fireIndexReset.ToString(CultureInfo.InvariantCulture));
+        Log.Info(CultureInfo.InvariantCulture, $"lightning.FireTimeCount: {length}    _fireIndexReset: {_fireIndexReset}");
         return lightning;
     }
 
