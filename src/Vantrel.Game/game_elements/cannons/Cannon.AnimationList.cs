@@ -14,18 +14,37 @@ public partial class Cannon
             Is(angle, 270f) ? "LinearGunIdelFront" : Is(angle, 315f) ? "LinearGunIdle45L" : "LinearGunIdelBack";
 
         /// <summary>The shot animation of a barrel angle: "LinearGunAttack", the colour (none for other kinds), the side.</summary>
-        public static string GetShotAnimation(float angle, DamageType type) => "LinearGunAttack" + Colour(type) + ShotSuffix(angle);
+        public static string GetShotAnimation(float angle, DamageType type) => ShotNames[Colour(type), ShotSide(angle)];
 
-        private static string ShotSuffix(float angle) =>
-            Is(angle, 0f) ? "90L" : Is(angle, 180f) ? "90R" : Is(angle, 225f) ? "45R" : Is(angle, 270f) ? "Front" :
-            Is(angle, 315f) ? "45L" : "Back";
+        private static readonly string[] Colours = ["", "Red", "Blue", "Yellow"];
+        private static readonly string[] Sides = ["90L", "90R", "45R", "Front", "45L", "Back"];
 
-        private static string Colour(DamageType type) => type switch
+        // Every shot name made once: a cannon asks for one at each firing slot of each barrel.
+        private static readonly string[,] ShotNames = MakeShotNames();
+
+        private static string[,] MakeShotNames()
         {
-            DamageType.Red => "Red",
-            DamageType.Blue => "Blue",
-            DamageType.Yellow => "Yellow",
-            _ => "",
+            var names = new string[Colours.Length, Sides.Length];
+            for (var c = 0; c < Colours.Length; c++)
+            {
+                for (var s = 0; s < Sides.Length; s++)
+                {
+                    names[c, s] = "LinearGunAttack" + Colours[c] + Sides[s];
+                }
+            }
+
+            return names;
+        }
+
+        private static int ShotSide(float angle) =>
+            Is(angle, 0f) ? 0 : Is(angle, 180f) ? 1 : Is(angle, 225f) ? 2 : Is(angle, 270f) ? 3 : Is(angle, 315f) ? 4 : 5;
+
+        private static int Colour(DamageType type) => type switch
+        {
+            DamageType.Red => 1,
+            DamageType.Blue => 2,
+            DamageType.Yellow => 3,
+            _ => 0,
         };
 
         private static bool Is(float angle, float value) => Mathf.Approximately(angle, value);
