@@ -35,7 +35,7 @@ internal static class LevelFrameTime
 
         // A device that plays nothing and keeps nothing (the headless one records every call for tests), and the
         // same blocks every time.
-        host.Engine.Module<AudioModule>().Device = new SilentDevice();
+        host.Engine.Module<AudioModule>().Device = new SilentAudioDevice();
         var first = GameEntry.Install(host.Engine);
         GameRandom.Seed(int.Parse(Environment.GetEnvironmentVariable("LF_SEED") ?? "1", CultureInfo.InvariantCulture));
         host.Step("start", () =>
@@ -234,59 +234,5 @@ internal static class LevelFrameTime
         };
 
         private bool Free(Vector3Int cell) => floor.HasTile(cell) && !walls.HasTile(cell);
-    }
-
-    /// <summary>An audio device with voices that sound for as long as their clip and make no noise.</summary>
-    private sealed class SilentDevice : IAudioDevice
-    {
-        private readonly Dictionary<int, (double end, bool loop)> _voices = new();
-        private readonly List<int> _ended = new();
-        private double _now;
-        private int _next;
-
-        public int Play(AudioClip clip, float volume, float pitch, bool loop)
-        {
-            _voices[++_next] = (_now + clip.Length, loop);
-            return _next;
-        }
-
-        public void SetVolume(int voice, float volume)
-        {
-        }
-
-        public void SetPitch(int voice, float pitch)
-        {
-        }
-
-        public void Pause(int voice)
-        {
-        }
-
-        public void Resume(int voice)
-        {
-        }
-
-        public void Stop(int voice) => _voices.Remove(voice);
-
-        public bool IsAlive(int voice) => _voices.ContainsKey(voice);
-
-        public void Update(float realDelta)
-        {
-            _now += realDelta;
-            foreach (var (voice, (end, loop)) in _voices)
-            {
-                if (!loop && end <= _now)
-                {
-                    _ended.Add(voice);
-                }
-            }
-
-            foreach (var voice in _ended)
-            {
-                _voices.Remove(voice);
-            }
-
-            _ended.Clear();
-        }
     }
 }

@@ -34,6 +34,9 @@ public abstract class EngineTestBase : IDisposable
         }
     }
 
+    /// <summary>Stops taking the log's lines (a listener makes a string of every line: allocation tests go without).</summary>
+    protected void StopLogCapture() => Log.Written -= Capture;
+
     private void Capture(LogLevel level, string message)
     {
         lock (Logged)

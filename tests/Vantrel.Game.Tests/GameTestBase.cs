@@ -28,6 +28,9 @@ public abstract class GameTestBase : IDisposable
     /// <summary>Lines logged during the test, with their level.</summary>
     protected List<(LogLevel level, string message)> Logged { get; } = new();
 
+    /// <summary>Stops taking the log's lines (a listener makes a string of every line: allocation tests go without).</summary>
+    protected void StopLogCapture() => Log.Written -= Capture;
+
     private void Capture(LogLevel level, string message)
     {
         lock (Logged)

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Numerics;
 
 namespace Moravane.Vantrel.Engine;
@@ -100,9 +101,22 @@ public sealed class GameObject
         _activeInHierarchy = _activeSelf && (parent == null || parent.GameObject.ActiveInHierarchy);
         if (wasActive != ActiveInHierarchy)
         {
-            foreach (var c in _components.ToArray())
+            // A copy, since the hooks may add or destroy components; rented, so a bullet switched on and off
+            // at every shot allocates nothing.
+            var count = _components.Count;
+            var components = ArrayPool<Component>.Shared.Rent(count);
+            _components.CopyTo(components);
+            try
             {
-                UpdateComponentState(c);
+                for (var i = 0; i < count; i++)
+                {
+                    UpdateComponentState(components[i]);
+                }
+            }
+            finally
+            {
+                Array.Clear(components, 0, count);
+                ArrayPool<Component>.Shared.Return(components);
             }
 
             if (!ActiveInHierarchy)
@@ -112,10 +126,30 @@ public sealed class GameObject
             }
         }
 
-        foreach (var child in Transform.Children.ToArray())
+        var childCount = Transform.Children.Count;
+        if (childCount == 0)
         {
-            var go = child.GameObject;
-            go.RefreshActive(go.ActiveInHierarchy);
+            return;
+        }
+
+        var children = ArrayPool<Transform>.Shared.Rent(childCount);
+        for (var i = 0; i < childCount; i++)
+        {
+            children[i] = Transform.Children[i];
+        }
+
+        try
+        {
+            for (var i = 0; i < childCount; i++)
+            {
+                var go = children[i].GameObject;
+                go.RefreshActive(go.ActiveInHierarchy);
+            }
+        }
+        finally
+        {
+            Array.Clear(children, 0, childCount);
+            ArrayPool<Transform>.Shared.Return(children);
         }
     }
 
@@ -237,9 +271,11 @@ public sealed class GameObject
             }
         }
 
-        foreach (var child in Transform.Children)
+        // By index: a loop over the read-only list would box its enumerator at every look-up.
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            var found = child.GameObject.GetComponentInChildren<T>(includeInactive);
+            var found = children[i].GameObject.GetComponentInChildren<T>(includeInactive);
             if (found != null)
             {
                 return found;
@@ -257,6 +293,13 @@ public sealed class GameObject
         return list;
     }
 
+    /// <summary>Every component of type T on this object and below it, into a list (emptied first) that can be used again.</summary>
+    public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        results.Clear();
+        CollectInChildren(results, includeInactive);
+    }
+
     private void CollectInChildren<T>(List<T> list, bool includeInactive) where T : class
     {
         if (!includeInactive && !ActiveInHierarchy)
@@ -265,9 +308,10 @@ public sealed class GameObject
         }
 
         GetComponents(list);
-        foreach (var child in Transform.Children)
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            child.GameObject.CollectInChildren(list, includeInactive);
+            children[i].GameObject.CollectInChildren(list, includeInactive);
         }
     }
 

@@ -63,6 +63,30 @@ public ref struct LogLine
         AppendFormatted(">".AsSpan());
     }
 
+    /// <summary>Appends a number as an interpolated string shows it.</summary>
+    public void AppendFormatted(float value) => AppendNumber(value, null);
+
+    /// <summary>Appends a number in a format.</summary>
+    public void AppendFormatted(float value, string? format) => AppendNumber(value, format);
+
+    /// <summary>Appends a number as an interpolated string shows it.</summary>
+    public void AppendFormatted(double value) => AppendNumber(value, null);
+
+    /// <summary>Appends a number in a format.</summary>
+    public void AppendFormatted(double value, string? format) => AppendNumber(value, format);
+
+    /// <summary>Appends a number as an interpolated string shows it.</summary>
+    public void AppendFormatted(int value) => AppendNumber(value, null);
+
+    /// <summary>Appends a number in a format.</summary>
+    public void AppendFormatted(int value, string? format) => AppendNumber(value, format);
+
+    /// <summary>Appends a number as an interpolated string shows it.</summary>
+    public void AppendFormatted(long value) => AppendNumber(value, null);
+
+    /// <summary>Appends a number in a format.</summary>
+    public void AppendFormatted(long value, string? format) => AppendNumber(value, format);
+
     /// <summary>Appends a value as an interpolated string shows it.</summary>
     public void AppendFormatted<T>(T value) => AppendFormatted(value, null);
 
@@ -82,6 +106,18 @@ public ref struct LogLine
         }
 
         AppendFormatted(value is IFormattable f ? f.ToString(format, _provider) : value?.ToString());
+    }
+
+    // Numbers through a constrained call: the cast of the general form boxes each value (a shot's line made two).
+    private void AppendNumber<T>(T value, string? format) where T : ISpanFormattable
+    {
+        int written;
+        while (!value.TryFormat(_buffer.AsSpan(_length), out written, format, _provider))
+        {
+            Reserve(_buffer.Length);
+        }
+
+        _length += written;
     }
 
     /// <summary>Gives the buffer back to the pool; the line is spent.</summary>

@@ -28,6 +28,9 @@ public sealed class SequenceHandle
     internal SequenceHandle? Awaited;
     internal Task? AwaitedTask;
 
+    // On the runner's list (a handle is used again only once the runner has let go of it).
+    internal bool Listed;
+
     internal SequenceHandle(Component? owner)
     {
         Owner = owner;
@@ -38,6 +41,17 @@ public sealed class SequenceHandle
 
     /// <summary>True once the sequence ran to its end or was stopped.</summary>
     public bool IsDone { get; internal set; }
+
+    /// <summary>Makes a handle the runner has let go of as new, for another run of a reusable routine.</summary>
+    internal void Renew()
+    {
+        IsDone = false;
+        Stack.Clear();
+        Kind = WaitKind.None;
+        Condition = null;
+        Awaited = null;
+        AwaitedTask = null;
+    }
 
     /// <summary>Stops the sequence; it never resumes.</summary>
     public void Stop()

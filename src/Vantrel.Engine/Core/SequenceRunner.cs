@@ -18,7 +18,32 @@ public sealed class SequenceRunner
 
     internal SequenceHandle Start(Component? owner, IEnumerator routine)
     {
-        var handle = new SequenceHandle(owner);
+        SequenceHandle handle;
+        if (routine is ReusableRoutine reusable)
+        {
+            if (reusable.IsRunning)
+            {
+                throw new InvalidOperationException(reusable.GetType().Name + " is still running: a reusable routine runs once at a time.");
+            }
+
+            reusable.Reset();
+            if (reusable.Handle is { Listed: false } last && last.Owner == owner)
+            {
+                last.Renew();
+                handle = last;
+            }
+            else
+            {
+                handle = new SequenceHandle(owner);
+            }
+
+            reusable.Handle = handle;
+        }
+        else
+        {
+            handle = new SequenceHandle(owner);
+        }
+
         if (owner != null && !owner.IsActiveAndEnabled && !owner.GameObject.ActiveInHierarchy)
         {
             Log.Warning($"Sequence not started: {owner} is inactive.");
@@ -30,6 +55,7 @@ public sealed class SequenceRunner
         Advance(handle);
         if (!handle.IsDone)
         {
+            handle.Listed = true;
             _running.Add(handle);
         }
 
@@ -73,7 +99,20 @@ public sealed class SequenceRunner
             Advance(h);
         }
 
-        _running.RemoveAll(static h => h.IsDone);
+        var kept = 0;
+        for (var i = 0; i < _running.Count; i++)
+        {
+            var h = _running[i];
+            if (h.IsDone)
+            {
+                h.Listed = false;
+                continue;
+            }
+
+            _running[kept++] = h;
+        }
+
+        _running.RemoveRange(kept, _running.Count - kept);
     }
 
     private bool IsReady(SequenceHandle h, SequenceHandle.WaitKind phase)

@@ -106,8 +106,10 @@ public struct DrawCommand
 /// <summary>The frame's draw list: commands in drawing order and one shared vertex buffer.</summary>
 public sealed class DrawList
 {
-    private DrawCommand[] _commands = new DrawCommand[256];
-    private DrawVertex[] _vertices = new DrawVertex[4096];
+    // Sized for a busy level frame (a few hundred commands, several thousand vertices) with room to spare, so the
+    // buffers do not grow in the middle of play; a bigger frame still grows them.
+    private DrawCommand[] _commands = new DrawCommand[1024];
+    private DrawVertex[] _vertices = new DrawVertex[16384];
 
     /// <summary>Commands this frame.</summary>
     public int CommandCount { get; private set; }

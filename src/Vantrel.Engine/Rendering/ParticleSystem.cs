@@ -20,6 +20,7 @@ public sealed partial class ParticleSystem : Renderer
     }
 
     private Particle[] _particles = new Particle[64];
+    private List<ParticleSystem>? _children;
     private int _count;
     private float _time;
     private float _rateAccumulator;
@@ -109,7 +110,7 @@ public sealed partial class ParticleSystem : Renderer
         _emitting = true;
         if (withChildren)
         {
-            ForChildren(static c => c.Play(false));
+            ForChildren(false, static (c, _) => c.Play(false));
         }
     }
 
@@ -125,7 +126,7 @@ public sealed partial class ParticleSystem : Renderer
 
         if (withChildren)
         {
-            ForChildren(c => c.Stop(false, behavior));
+            ForChildren(behavior, static (c, b) => c.Stop(false, b));
         }
     }
 
@@ -135,7 +136,7 @@ public sealed partial class ParticleSystem : Renderer
         _count = 0;
         if (withChildren)
         {
-            ForChildren(static c => c.Clear(false));
+            ForChildren(false, static (c, _) => c.Clear(false));
         }
     }
 
@@ -148,14 +149,19 @@ public sealed partial class ParticleSystem : Renderer
         }
     }
 
-    private void ForChildren(Action<ParticleSystem> action)
+    private void ForChildren<TState>(TState state, Action<ParticleSystem, TState> action)
     {
-        foreach (var child in GameObject.GetComponentsInChildren<ParticleSystem>(true))
+        // A list of its own, used again: a burst played at every shot allocates nothing.
+        var children = _children ??= new List<ParticleSystem>();
+        GameObject.GetComponentsInChildren(children, true);
+        foreach (var child in children)
         {
             if (child != this)
             {
-                action(child);
+                action(child, state);
             }
         }
+
+        children.Clear();
     }
 }

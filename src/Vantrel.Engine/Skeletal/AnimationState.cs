@@ -18,7 +18,17 @@ public sealed class AnimationState
     public AnimationState(SkeletonData data)
     {
         Data = data;
+
+        // Made with the skeleton, so that its first animations (an idle, a shot and the idle queued after it, the
+        // first turns of a walk) allocate nothing either.
+        for (var i = 0; i < ReadyEntries; i++)
+        {
+            _free.Push(new TrackEntry());
+        }
     }
+
+    // Track entries a new state holds ready.
+    private const int ReadyEntries = 4;
 
     /// <summary>The skeleton data the animations come from.</summary>
     public SkeletonData Data { get; }

@@ -65,9 +65,32 @@ public sealed class Skeleton
     public Color Color { get; set; } = Color.White;
 
     /// <summary>A bone by name, or null.</summary>
-    public Bone? FindBone(string name) => Array.Find(_bones, b => b.Name == name);
+    public Bone? FindBone(string name)
+    {
+        // A loop, not a predicate: a bullet looks up its bone at every shot.
+        foreach (var b in _bones)
+        {
+            if (b.Name == name)
+            {
+                return b;
+            }
+        }
+
+        return null;
+    }
     /// <summary>A slot by name, or null.</summary>
-    public Slot? FindSlot(string name) => Array.Find(_slots, s => s.Name == name);
+    public Slot? FindSlot(string name)
+    {
+        foreach (var s in _slots)
+        {
+            if (s.Name == name)
+            {
+                return s;
+            }
+        }
+
+        return null;
+    }
     /// <summary>A path constraint by name, or null.</summary>
     public PathConstraint? FindPathConstraint(string name) => Array.Find(_paths, p => p.Name == name);
 

@@ -51,6 +51,7 @@ public sealed class SkeletonAnimation : SkeletonRenderer
     public void Initialize(SkeletonData data)
     {
         Data = data;
+        data.LoadSprites();
         Skeleton = new Skeleton(data);
         AnimationState = new AnimationState(data);
     }

@@ -117,6 +117,15 @@ public sealed class Skin(string name)
     public RegionAttachment? Get(int slotIndex, string name) =>
         _attachments.TryGetValue((slotIndex, name), out var a) ? a : null;
 
+    /// <summary>Loads the sprite of every attachment of the skin.</summary>
+    internal void LoadSprites()
+    {
+        foreach (var a in _attachments.Values)
+        {
+            _ = a.Sprite;
+        }
+    }
+
     /// <inheritdoc/>
     public override string ToString() => Name;
 }
@@ -165,6 +174,7 @@ public sealed class PathConstraintData
 public sealed class SkeletonData
 {
     private static bool LoaderRegistered;
+    private bool _spritesLoaded;
 
     /// <summary>The skeleton's name.</summary>
     public required string Name { get; init; }
@@ -194,6 +204,24 @@ public sealed class SkeletonData
     public SlotData? FindSlot(string name) => Named(Slots, name, static s => s.Name);
     /// <summary>A skin by name, or null.</summary>
     public Skin? FindSkin(string name) => Named(Skins, name, static s => s.Name);
+
+    /// <summary>
+    /// Loads the sprites of every attachment of every skin, once: a figure made in a busy frame (a block being built)
+    /// then shows a picture it has not shown yet (a flash keyed in the middle of a shot) without reading it in play.
+    /// </summary>
+    internal void LoadSprites()
+    {
+        if (_spritesLoaded)
+        {
+            return;
+        }
+
+        _spritesLoaded = true;
+        foreach (var skin in Skins)
+        {
+            skin.LoadSprites();
+        }
+    }
     /// <summary>An event by name, or null.</summary>
     public EventData? FindEvent(string name) => Named(Events, name, static e => e.Name);
 

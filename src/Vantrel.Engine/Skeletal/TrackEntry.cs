@@ -13,6 +13,11 @@ public sealed class TrackEntry
         Reset(trackIndex, animation, loop);
     }
 
+    /// <summary>An entry made ahead, for a state's free list (set by Reset before it plays).</summary>
+    internal TrackEntry()
+    {
+    }
+
     /// <summary>The track the entry plays on.</summary>
     public int TrackIndex { get; private set; }
     /// <summary>The animation played.</summary>

@@ -66,6 +66,9 @@ public abstract class Tween
 
     internal bool Started { get; private set; }
     internal bool Killed { get; private set; }
+
+    /// <summary>On one of the manager's lists (it is let go of at the end of the frame it was killed in).</summary>
+    internal bool Registered { get; set; }
     internal Sequence? Parent { get; set; }
 
     /// <summary>The time last rendered by a parent sequence (-1 before the first).</summary>
@@ -131,6 +134,28 @@ public abstract class Tween
         }
 
         Goto(FullDuration);
+    }
+
+    /// <summary>
+    /// Makes a tween that ended and was let go of by the manager as new, and hands it to the manager again; false
+    /// (nothing done) for a tween still running or still listed, and for one inside a sequence.
+    /// </summary>
+    internal bool Revive()
+    {
+        if (!Killed || Registered || Parent != null)
+        {
+            return false;
+        }
+
+        _elapsed = 0;
+        _renderedLoop = -1;
+        LastLocal = -1;
+        Started = false;
+        Killed = false;
+        IsComplete = false;
+        IsPlaying = true;
+        Tweens.Manager?.Add(this);
+        return true;
     }
 
     internal void SetOnStart(Action? a) => _onStart = a;

@@ -10,11 +10,16 @@ public sealed class TweenManager : EngineModule
     /// <summary>Tweens running or waiting to start (not those inside sequences).</summary>
     public int ActiveCount => _active.Count + _pending.Count;
 
-    internal void Add(Tween tween) => _pending.Add(tween);
+    internal void Add(Tween tween)
+    {
+        tween.Registered = true;
+        _pending.Add(tween);
+    }
 
     /// <summary>A tween put into a sequence is driven by it, not by the manager.</summary>
     internal void Adopt(Tween tween)
     {
+        tween.Registered = false;
         _pending.Remove(tween);
         var i = _active.IndexOf(tween);
         if (i >= 0)
@@ -87,7 +92,25 @@ public sealed class TweenManager : EngineModule
             _updating = false;
         }
 
-        _active.RemoveAll(static t => t == null || t.Killed);
+        var kept = 0;
+        for (var i = 0; i < _active.Count; i++)
+        {
+            var t = _active[i];
+            if (t == null)
+            {
+                continue;
+            }
+
+            if (t.Killed)
+            {
+                t.Registered = false;
+                continue;
+            }
+
+            _active[kept++] = t;
+        }
+
+        _active.RemoveRange(kept, _active.Count - kept);
     }
 
     /// <summary>Kills (or completes and kills) every running tween of a target; returns how many.</summary>

@@ -8,6 +8,7 @@ public abstract class ValueTween<T> : Tween where T : struct
     private readonly Func<T> _getter;
     private readonly Action<T> _setter;
     private T _end;
+    private T _given;
     private bool _hasFrom;
     private bool _relative;
 
@@ -16,6 +17,7 @@ public abstract class ValueTween<T> : Tween where T : struct
         _getter = getter;
         _setter = setter;
         _end = end;
+        _given = end;
         Duration = Math.Max(0f, duration);
     }
 
@@ -45,9 +47,27 @@ public abstract class ValueTween<T> : Tween where T : struct
 
         if (_relative)
         {
-            _end = Add(StartValue, _end);
-            _relative = false;
+            _end = Add(StartValue, _given);
         }
+    }
+
+    /// <summary>
+    /// Plays a tween that ended (completed or killed) again, toward a new end over a new duration, keeping its
+    /// settings and callbacks: it runs from the next frame as a new tween would, its start taken anew when its delay
+    /// ends (unless set with From), and allocates nothing. A tween still running, one killed in this frame and one
+    /// inside a sequence are left as they are: false.
+    /// </summary>
+    public bool Restart(T end, float duration)
+    {
+        if (!Killed || Registered || Parent != null)
+        {
+            return false;
+        }
+
+        _end = end;
+        _given = end;
+        Duration = Math.Max(0f, duration);
+        return Revive();
     }
 
     /// <inheritdoc/>

@@ -22,6 +22,7 @@ public sealed class SkeletonGraphic : Graphic
             if (data != null)
             {
                 Data = data;
+                data.LoadSprites();
                 Skeleton = new Skeleton(data);
                 AnimationState = new AnimationState(data);
                 UpdateAnimation(0f);

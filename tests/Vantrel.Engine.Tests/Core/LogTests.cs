@@ -77,5 +77,33 @@ public sealed class LogTests : EngineTestBase
         });
     }
 
+    [Fact]
+    public void ALineOfNumbersAndAVectorMakesNoGarbageWhenNoOneListens()
+    {
+        Host.Step("a thousand lines as a cannon's shot and a step write them, no listener and no file", () =>
+        {
+            StopLogCapture();
+            var shift = new Vector3(1.5f, -2f, 0f);
+            void Lines(int i)
+            {
+                Log.Info(CultureInfo.InvariantCulture, $"BulletStart {i * 0.5f}  {90f}");
+                Log.Info($"block {i} of {12.34:F1} rows, shift: {shift}, {i * 2.5}, {(long)i}");
+            }
+
+            for (var i = 0; i < 100; i++)
+            {
+                Lines(i);
+            }
+
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < 1000; i++)
+            {
+                Lines(i);
+            }
+
+            Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        });
+    }
+
     private static void Throwing(LogLevel level, string message) => throw new InvalidOperationException("listener broke");
 }

@@ -267,4 +267,112 @@ public sealed class SequenceTests : EngineTestBase
             Assert.Contains(Errors, e => e.Contains("host (Recorder)") && e.Contains("sequence broke"));
         });
     }
+
+    /// <summary>Half a second of game time, then a mark: the routine of <see cref="MarkAfter"/> made once.</summary>
+    private sealed class HalfSecondMark(Component owner, List<string>? events) : ReusableRoutine(owner)
+    {
+        private static readonly WaitSeconds Half = new(0.5f);
+
+        public int Ends { get; private set; }
+
+        protected override bool Step(int index, out object? wait)
+        {
+            wait = Half;
+            if (index == 0)
+            {
+                return true;
+            }
+
+            Ends++;
+            events?.Add("reusable@" + Time.FrameCount);
+            return false;
+        }
+    }
+
+    [Fact]
+    public void AReusableRoutineRunsAsItsIteratorWouldAgainAndAgainOnOneHandleAndAllocatesNothing()
+    {
+        HalfSecondMark routine = null!;
+        SequenceHandle first = null!;
+        Host.Step("started beside the iterator it stands for, both wait half a second", () =>
+        {
+            routine = new HalfSecondMark(_host, _events);
+            first = _host.StartSequence(routine);
+            _host.StartSequence(MarkAfter(new WaitSeconds(0.5f), "iterator"));
+            Host.RunFrames(10);
+            Assert.True(routine.IsRunning);
+            Assert.Throws<InvalidOperationException>(() => _host.StartSequence(routine));
+            Host.RunFrames(30);
+        });
+        Host.Step("both end in the frame the delayed call does, in the order they started; the second start was refused", () =>
+        {
+            Assert.Equal(["reusable@31", "iterator@31"], _events);
+            Assert.Equal(1, routine.Ends);
+            Assert.False(routine.IsRunning);
+        });
+        Host.Step("ended, it starts again from its first step on the same handle", () =>
+        {
+            _events.Clear();
+            Assert.Same(first, _host.StartSequence(routine));
+            _host.StartSequence(MarkAfter(new WaitSeconds(0.5f), "iterator"));
+            Host.RunFrames(31);
+            Assert.Equal(["reusable@71", "iterator@71"], _events);
+        });
+        Host.Step("a run stopped with its object is over; with the object back the routine runs again", () =>
+        {
+            _host.StartSequence(routine);
+            _host.GameObject.SetActive(false);
+            Assert.False(routine.IsRunning);
+            _host.GameObject.SetActive(true);
+            _host.StartSequence(routine);
+            Host.RunFrames(31);
+            Assert.Equal(3, routine.Ends);
+        });
+        Host.Step("fifty more runs on a plain object, the recorder off, allocate no managed memory", () =>
+        {
+            _host.GameObject.SetActive(false);
+            var owner = new GameObject("plain").AddComponent<Idle>();
+            var quiet = new HalfSecondMark(owner, null);
+            Host.RunFrames(2);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < 50; i++)
+            {
+                owner.StartSequence(quiet);
+                Host.RunFrames(31);
+            }
+
+            Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            Assert.Equal(50, quiet.Ends);
+        });
+    }
+
+    [Fact]
+    public void ARoutinePoolHandsOutAFreeRoutineAndMakesOneOnlyWhenAllRun()
+    {
+        Host.Step("two overlapping runs, then one after both ended", () =>
+        {
+            var made = 0;
+            var pool = new RoutinePool<HalfSecondMark>(() =>
+            {
+                made++;
+                return new HalfSecondMark(_host, _events);
+            });
+            Assert.Equal(1, made);
+            var a = pool.Take();
+            _host.StartSequence(a);
+            Host.RunFrames(10);
+            var b = pool.Take();
+            _host.StartSequence(b);
+            Assert.NotSame(a, b);
+            Host.RunFrames(31);
+            Assert.Equal(["reusable@31", "reusable@41"], _events);
+            Assert.Same(a, pool.Take());
+            Assert.Equal((2, 2), (made, pool.Count));
+        });
+    }
+
+    /// <summary>A component that does nothing of its own.</summary>
+    private sealed class Idle : Component
+    {
+    }
 }

@@ -112,6 +112,80 @@ public sealed class TweenTests : EngineTestBase
     }
 
     [Fact]
+    public void AnEndedTweenPlaysAgainTowardANewEndAndEndsOneWayEachRun()
+    {
+        Transform t = null!;
+        FloatTween tween = null!;
+        Host.Step("a 1 s move of x to 10 runs out", () =>
+        {
+            t = NewTransform();
+            tween = t.TweenMoveLocalX(10f, 1f).SetEase(Ease.Linear)
+                .OnStart(() => _calls.Add("start")).OnComplete(() => _calls.Add("complete")).OnKill(() => _calls.Add("kill"));
+            Host.RunSeconds(1.1f);
+            Assert.Equal(["start", "complete"], _calls);
+        });
+        Host.Step("played again back to 0 over 0.5 s: halfway at 5, a restart while it runs is refused, then it completes once more", () =>
+        {
+            Assert.True(tween.Restart(0f, 0.5f));
+            Host.RunSeconds(0.25f);
+            Assert.Equal(5f, t.LocalPosition.X, 3);
+            Assert.False(tween.Restart(3f, 1f));
+            Host.RunSeconds(0.3f);
+            Assert.Equal(0f, t.LocalPosition.X);
+            Assert.Equal(["start", "complete", "start", "complete"], _calls);
+        });
+        Host.Step("killed halfway it reports its kill only; the frame it was killed in it is not played again, the next it is", () =>
+        {
+            _calls.Clear();
+            tween.Restart(4f, 1f);
+            Host.RunSeconds(0.5f);
+            tween.Kill();
+            Assert.Equal(2f, t.LocalPosition.X, 3);
+            Assert.Equal(["start", "kill"], _calls);
+            Assert.False(tween.Restart(6f, 1f));
+            Host.RunFrame();
+            Assert.True(tween.Restart(6f, 1f));
+            Host.RunSeconds(1.1f);
+            Assert.Equal(6f, t.LocalPosition.X);
+            Assert.Equal(["start", "kill", "start", "complete"], _calls);
+        });
+        Host.Step("a relative end counts from each run's start; a tween inside a sequence is left to its sequence", () =>
+        {
+            var step = TweenSettings.SetRelative(t.TweenMoveLocalX(2f, 0.2f));
+            Host.RunSeconds(0.3f);
+            Assert.Equal(8f, t.LocalPosition.X, 3);
+            Assert.True(step.Restart(2f, 0.2f));
+            Host.RunSeconds(0.3f);
+            Assert.Equal(10f, t.LocalPosition.X, 3);
+            var inner = t.TweenMoveLocalX(0f, 0.1f);
+            Tweens.Sequence().Append(inner);
+            Host.RunSeconds(0.2f);
+            Assert.False(inner.Restart(1f, 0.1f));
+        });
+    }
+
+    [Fact]
+    public void RestartingAnEndedTweenAllocatesNothing()
+    {
+        Host.Step("a tween played again forty times, each run to its end", () =>
+        {
+            var t = NewTransform();
+            var ends = 0;
+            var tween = t.TweenMoveLocalX(1f, 0.1f).OnComplete(() => ends++);
+            Host.RunSeconds(0.2f);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < 40; i++)
+            {
+                Assert.True(tween.Restart(i % 2 == 0 ? 0f : 1f, 0.1f));
+                Host.RunFrames(8);
+            }
+
+            Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            Assert.Equal(41, ends);
+        });
+    }
+
+    [Fact]
     public void YoyoAndRestartLoops()
     {
         Transform yoyo = null!, restart = null!;

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Moravane.Vantrel.Engine;
 using Moravane.Vantrel.GameElements;
@@ -41,6 +40,12 @@ public class BulletScript : Component, IDamageObject
     private bool _inited;
     private Rigidbody? _rigidbody2D;
     private ParticleSystem? _endBoom;
+    private readonly RoutinePool<Launch> _launches;
+
+    public BulletScript()
+    {
+        _launches = new RoutinePool<Launch>(() => new Launch(this));
+    }
 
     /// <summary>Whether the bullet is in flight (its per-frame checks run).</summary>
     public bool Inited => _inited;
@@ -84,7 +89,7 @@ public class BulletScript : Component, IDamageObject
     public void Fly()
     {
         _inited = false;
-        StartSequence(InitBullet());
+        StartSequence(_launches.Take());
     }
 
     public void SetDirection(Vector2 direction) => _direction = direction;
@@ -96,10 +101,8 @@ public class BulletScript : Component, IDamageObject
     /// <summary>A hit on the cat: the bullet is gone at once, without a burst.</summary>
     public void DamageApplied() => GameObject.Destroy(GameObject);
 
-    private IEnumerator InitBullet()
+    private void Push()
     {
-        yield return null;
-        yield return WaitFixedStep.Instance;
         _spawnPoint = Transform.Position;
         if (_rigidbody2D != null)
         {
@@ -109,6 +112,22 @@ public class BulletScript : Component, IDamageObject
         }
 
         _inited = true;
+    }
+
+    /// <summary>A launch: a frame, a physics step, then the push; made once per bullet and run at every flight.</summary>
+    private sealed class Launch(BulletScript bullet) : ReusableRoutine(bullet)
+    {
+        protected override bool Step(int index, out object? wait)
+        {
+            wait = index == 0 ? null : WaitFixedStep.Instance;
+            if (index < 2)
+            {
+                return true;
+            }
+
+            bullet.Push();
+            return false;
+        }
     }
 
     protected override void Update()

@@ -21,6 +21,13 @@ public partial class Cannon : CannonBase
 
     private Transform? _target;
     private EventData? _bEvent;
+    private readonly Stack<Shot> _freeShots = new();
+
+    public Cannon()
+    {
+        // One shot waits at a time (a new shot on the track cuts the last short); it is made with the cannon.
+        _freeShots.Push(new Shot(this));
+    }
 
     protected override void OnStarting() => _bEvent = Animation?.Data?.FindEvent(BulletEvent);
 
@@ -79,25 +86,56 @@ public partial class Cannon : CannonBase
     // The bullet leaves at the shot's "Bullet" event, or at once when another animation cuts the shot short.
     private void BulletWaitEvent(TrackEntry entry, float shotAngle, CannonData.Barrel barrel)
     {
-        Action<TrackEntry, SkeletonEvent>? onEvent = null;
-        Action<TrackEntry>? onInterrupt = null;
-        void Release()
+        var shot = _freeShots.Count > 0 ? _freeShots.Pop() : new Shot(this);
+        shot.Wait(entry, shotAngle, barrel);
+    }
+
+    /// <summary>
+    /// A shot waiting for its bullet's moment, with the handlers made once; back on the cannon's free list once its
+    /// bullet is off (a shot whose entry ended without an interrupt is simply dropped, as its handlers were).
+    /// </summary>
+    private sealed class Shot
+    {
+        private readonly Cannon _cannon;
+        private readonly Action<TrackEntry, SkeletonEvent> _onEvent;
+        private readonly Action<TrackEntry> _onInterrupt;
+        private TrackEntry? _entry;
+        private float _angle;
+        private CannonData.Barrel? _barrel;
+
+        public Shot(Cannon cannon)
         {
-            entry.Event -= onEvent;
-            entry.Interrupt -= onInterrupt;
-            BulletStartOnEvent(shotAngle, barrel);
+            _cannon = cannon;
+            _onEvent = (_, e) =>
+            {
+                if (e.Data == _cannon._bEvent)
+                {
+                    Release();
+                }
+            };
+            _onInterrupt = _ => Release();
         }
 
-        onEvent = (_, e) =>
+        public void Wait(TrackEntry entry, float angle, CannonData.Barrel barrel)
         {
-            if (e.Data == _bEvent)
-            {
-                Release();
-            }
-        };
-        onInterrupt = _ => Release();
-        entry.Event += onEvent;
-        entry.Interrupt += onInterrupt;
+            _entry = entry;
+            _angle = angle;
+            _barrel = barrel;
+            entry.Event += _onEvent;
+            entry.Interrupt += _onInterrupt;
+        }
+
+        private void Release()
+        {
+            var entry = _entry!;
+            var barrel = _barrel!;
+            entry.Event -= _onEvent;
+            entry.Interrupt -= _onInterrupt;
+            _entry = null;
+            _barrel = null;
+            _cannon._freeShots.Push(this);
+            _cannon.BulletStartOnEvent(_angle, barrel);
+        }
     }
 
     private void BulletStartOnEvent(float shotAngle, CannonData.Barrel barrel)

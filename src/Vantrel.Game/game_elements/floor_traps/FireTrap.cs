@@ -53,6 +53,12 @@ public class FireTrap : AbstractPrefabDataHolder<FireTrapData>, IDeactivatable
     private WaitSeconds? _burning;
     private CatAudioSourceHelper? _audioHelper;
     private string? _soundPath;
+    private readonly RoutinePool<Burn> _burns;
+
+    public FireTrap()
+    {
+        _burns = new RoutinePool<Burn>(() => new Burn(this));
+    }
 
     /// <summary>Whether the fire burns.</summary>
     public bool TrapIsActive => _trapIsActive;
@@ -151,7 +157,7 @@ public class FireTrap : AbstractPrefabDataHolder<FireTrapData>, IDeactivatable
         {
             if (!_trapIsActive && pattern[_fireIndex])
             {
-                StartSequence(Burn());
+                StartSequence(_burns.Take());
             }
 
             yield return period;
@@ -159,14 +165,30 @@ public class FireTrap : AbstractPrefabDataHolder<FireTrapData>, IDeactivatable
         }
     }
 
-    // A burn puts out only the fire it lit: a burn refused while switched off does not cut a later one short.
-    private IEnumerator Burn()
+    /// <summary>
+    /// A burn: it lights the fire, waits the duration and puts out only the fire it lit, so a burn refused while
+    /// switched off does not cut a later one short. Made once and run again at every set slot.
+    /// </summary>
+    private sealed class Burn(FireTrap trap) : ReusableRoutine(trap)
     {
-        var lit = Light();
-        yield return _burning ??= new WaitSeconds(trapData.duration);
-        if (lit == _burn)
+        private int _lit;
+
+        protected override bool Step(int index, out object? wait)
         {
-            PutOut();
+            if (index == 0)
+            {
+                _lit = trap.Light();
+                wait = trap._burning ??= new WaitSeconds(trap.trapData.duration);
+                return true;
+            }
+
+            wait = null;
+            if (_lit == trap._burn)
+            {
+                trap.PutOut();
+            }
+
+            return false;
         }
     }
 

@@ -1,4 +1,3 @@
-using System.Collections;
 using Moravane.Vantrel.Engine;
 using Moravane.Vantrel.GameElements.Data;
 using Moravane.Vantrel.Level;
@@ -19,6 +18,12 @@ public class Electrode : SimplePrefabDataHolder, IDeactivatable
     private readonly List<Action> _deactivateAction = new();
     private bool _deactivated;
     private SkeletonAnimation? _animation;
+    private readonly RoutinePool<Unregister> _unregisters;
+
+    public Electrode()
+    {
+        _unregisters = new RoutinePool<Unregister>(() => new Unregister(this));
+    }
 
     /// <summary>Whether the electrode is on.</summary>
     public bool Alive => !_deactivated;
@@ -50,13 +55,26 @@ public class Electrode : SimplePrefabDataHolder, IDeactivatable
     public void SetDeactivateCallback(Action action, float duration)
     {
         _deactivateAction.Add(action);
-        StartSequence(Unregister(action, duration));
+        StartSequence(_unregisters.Take().For(action, duration));
     }
 
-    private IEnumerator Unregister(Action action, float duration)
+    /// <summary>Takes a cut-off off the list once its flash has passed.</summary>
+    private sealed class Unregister(Electrode electrode) : DelayedRoutine(electrode)
     {
-        yield return new WaitSeconds(duration);
-        _deactivateAction.Remove(action);
+        private Action? _action;
+
+        public Unregister For(Action action, float duration)
+        {
+            _action = action;
+            Seconds = duration;
+            return this;
+        }
+
+        protected override void Elapsed()
+        {
+            electrode._deactivateAction.Remove(_action!);
+            _action = null;
+        }
     }
 
     /// <summary>Switches the electrode off: the arcs through it vanish and its lightnings do not strike until it is on again.</summary>

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Moravane.Vantrel.Engine;
 using Moravane.Vantrel.GameElements.Data;
@@ -25,6 +24,14 @@ public class LightingSource : Component, IDamageObject
     private Transform? _transform;
     private Transform? _targetTransform;
     private int _strike;
+    private readonly RoutinePool<Cut> _cuts;
+    private readonly RoutinePool<Aiming> _aims;
+
+    public LightingSource()
+    {
+        _cuts = new RoutinePool<Cut>(() => new Cut(this));
+        _aims = new RoutinePool<Aiming>(() => new Aiming(this));
+    }
 
     /// <summary>Whether the half-arc burns.</summary>
     public bool Burning => _boxCollider is { Enabled: true };
@@ -71,26 +78,44 @@ public class LightingSource : Component, IDamageObject
         }
 
         var strike = ++_strike;
-        StartSequence(CutAfter(strike, _duration));
-        StartSequence(KeepAiming());
+        StartSequence(_cuts.Take().For(strike, _duration));
+        StartSequence(_aims.Take());
     }
 
-    // A later strike's own timer ends it: an earlier timer running out does not cut it short.
-    private IEnumerator CutAfter(int strike, float duration)
+    /// <summary>A strike's timer: a later strike's own timer ends it, so an earlier timer running out does not cut it short.</summary>
+    private sealed class Cut(LightingSource source) : DelayedRoutine(source)
     {
-        yield return new WaitSeconds(duration);
-        if (strike == _strike)
+        private int _strike;
+
+        public Cut For(int strike, float duration)
         {
-            LightingOffImmediately();
+            _strike = strike;
+            Seconds = duration;
+            return this;
+        }
+
+        protected override void Elapsed()
+        {
+            if (_strike == source._strike)
+            {
+                source.LightingOffImmediately();
+            }
         }
     }
 
-    private IEnumerator KeepAiming()
+    /// <summary>Aims the half-arc again every frame while it burns toward an electrode that is on.</summary>
+    private sealed class Aiming(LightingSource source) : ReusableRoutine(source)
     {
-        while (_boxCollider is { Enabled: true } && _target is { IsAlive: true, Alive: true })
+        protected override bool Step(int index, out object? wait)
         {
-            Aim();
-            yield return null;
+            wait = null;
+            if (source._boxCollider is not { Enabled: true } || source._target is not { IsAlive: true, Alive: true })
+            {
+                return false;
+            }
+
+            source.Aim();
+            return true;
         }
     }
 

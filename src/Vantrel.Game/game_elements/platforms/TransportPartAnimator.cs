@@ -41,12 +41,12 @@ public class TransportPartAnimator : Component
     {
         _blinkCycle = true;
         var wait = _duration * _blinkIndex;
+        var period = new WaitSeconds(_period);
         if (wait > 0f)
         {
             yield return new WaitSeconds(wait);
         }
 
-        var period = new WaitSeconds(_period);
         while (_blinkCycle)
         {
             _skeletonAnimation ??= GameObject.GetComponentInChildren<SkeletonAnimation>(true);

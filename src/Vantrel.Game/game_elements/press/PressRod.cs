@@ -42,8 +42,12 @@ public class PressRod : Component, IDeactivatable
     private SequenceHandle? _cycle;
     private bool _refused;
     private int _counter;
-    private Tween? _out;
-    private Tween? _back;
+    private FloatTween? _out;
+    private FloatTween? _back;
+    private WaitSeconds? _period;
+    private float _time;
+    private Action? _rodUpdate;
+    private Action? _pushed;
     private Sprite? _keptPlane;
     private Sprite? _keptRod;
 
@@ -180,7 +184,13 @@ public class PressRod : Component, IDeactivatable
                 _counter = (_counter + 1) % pattern.Length;
             }
 
-            yield return new WaitSeconds(_dataRod.period);
+            // One wait while the period stays (a wait is read as it is yielded).
+            if (_period == null || _period.Seconds != _dataRod.period)
+            {
+                _period = new WaitSeconds(_dataRod.period);
+            }
+
+            yield return _period;
         }
     }
 
@@ -193,12 +203,34 @@ public class PressRod : Component, IDeactivatable
 
         _audioHelper?.Play();
         _plume?.SetActive(true);
-        var time = _dataRod.offsetValue / _dataRod.speed;
-        _out = plane.Transform.TweenMoveLocalX(_startPosition.X + _dataRod.offsetValue, time).OnUpdate(RodUpdate).OnComplete(() =>
+        _time = _dataRod.offsetValue / _dataRod.speed;
+
+        // The push and the return are made once and played again; one still running (a period shorter than a
+        // push) leaves it be and a new one moves the plate too, as ever.
+        var end = _startPosition.X + _dataRod.offsetValue;
+        if (_out == null || !_out.Restart(end, _time))
         {
-            _plume?.SetActive(false);
-            _back = plane.Transform.TweenMoveLocalX(_startPosition.X, time).SetDelay(_dataRod.endPause).OnUpdate(RodUpdate);
-        });
+            _out = plane.Transform.TweenMoveLocalX(end, _time).OnUpdate(_rodUpdate ??= RodUpdate).OnComplete(_pushed ??= Pushed);
+        }
+    }
+
+    // The plate is out: after its pause it goes back.
+    private void Pushed()
+    {
+        _plume?.SetActive(false);
+        if (plane == null)
+        {
+            return;
+        }
+
+        if (_back != null && _back.Restart(_startPosition.X, _time))
+        {
+            _back.SetDelay(_dataRod.endPause);
+        }
+        else
+        {
+            _back = plane.Transform.TweenMoveLocalX(_startPosition.X, _time).SetDelay(_dataRod.endPause).OnUpdate(_rodUpdate ??= RodUpdate);
+        }
     }
 
     /// <summary>Freezes the plate where it is (it still blocks and crushes) and shows the rod's disabled look; no outline.</summary>

@@ -37,6 +37,10 @@ public class Rotor : Component
     private readonly List<GameObject> _units = new();
     private CatAudioSourceHelper? _catAudioSourceHelper;
     private Tween? _tween;
+    private FloatTween? _step;
+    private FloatTween? _spare;
+    private Action? _stepStarted;
+    private Action? _nextStep;
     private bool _deactivated;
     private int _switchOff;
 
@@ -207,7 +211,7 @@ public class Rotor : Component
             }
 
             _targetRotation.Z += start + data.discreteAngle * sign;
-            _tween = Transform.TweenRotate(_targetRotation.Z, data.discreteAngle / speed).OnComplete(NextStep);
+            _tween = Transform.TweenRotate(_targetRotation.Z, data.discreteAngle / speed).OnComplete(_nextStep ??= NextStep);
         }
         else
         {
@@ -229,13 +233,30 @@ public class Rotor : Component
         }
 
         _targetRotation.Z = factor * data.discreteAngle * MathF.Sign(data.speed) + Transform.LocalRotation;
-        _tween = Transform.TweenRotate(_targetRotation.Z, data.discreteAngle / MathF.Abs(data.speed)).SetDelay(data.stopDuration)
-            .OnStart(() => _catAudioSourceHelper?.Play()).OnComplete(NextStep);
+
+        // Two step tweens take turns: the one before the step that just ended is played again (a step ends inside
+        // its own completion, so it cannot be the one played next).
+        var duration = data.discreteAngle / MathF.Abs(data.speed);
+        var finished = _step;
+        if (_spare != null && _spare.Restart(_targetRotation.Z, duration))
+        {
+            _step = _spare.SetDelay(data.stopDuration);
+        }
+        else
+        {
+            _step = Transform.TweenRotate(_targetRotation.Z, duration).SetDelay(data.stopDuration)
+                .OnStart(_stepStarted ??= StepStarted).OnComplete(_nextStep ??= NextStep);
+        }
+
+        _spare = finished;
+        _tween = _step;
         if (_deactivated)
         {
             _tween.Pause();
         }
     }
+
+    private void StepStarted() => _catAudioSourceHelper?.Play();
 
     /// <summary>Stops the turn where it is and fades the units out (harmless at once); back after a positive duration.</summary>
     public void Deactivate(float duration)
