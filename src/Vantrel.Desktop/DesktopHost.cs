@@ -10,6 +10,9 @@ namespace Moravane.Vantrel.Desktop;
 /// </summary>
 internal static class DesktopHost
 {
+    /// <summary>The frame rate of the capped window.</summary>
+    public const int FramesPerSecond = 60;
+
     /// <summary>
     /// Opens the window and runs the game. <paramref name="frameShown"/> (the window benchmark's) sees each frame
     /// after it is drawn and closes the window by returning false.
@@ -43,7 +46,10 @@ internal static class DesktopHost
 
         // Escape is the phone's back key, not a way out.
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(options.Uncapped ? 0 : 60);
+
+        // The cap is the pacer's (Raylib's own would drift below 60), so Raylib runs unlimited.
+        Raylib.SetTargetFPS(0);
+        var pacer = options.Uncapped ? null : new FramePacer(FramesPerSecond);
         var frames = 0;
         try
         {
@@ -51,6 +57,11 @@ internal static class DesktopHost
             engine.MakeCurrent();
             using var renderer = new RaylibRenderer(() => engine.TimeState.RealTime);
             using var input = new RaylibInput();
+
+            // What the start and the scene before left goes in one collection while the screen changes, not in a
+            // longer pause in the middle of play.
+            var collect = false;
+            engine.Scenes.SceneLoaded += _ => collect = true;
 
             // Asking the display server for the refresh rate is a round trip: once, and again when the window changes.
             var refreshRate = RefreshRate();
@@ -67,7 +78,28 @@ internal static class DesktopHost
                 input.Poll(engine.Input);
                 engine.RunFrame(options.FixedFrameTime > 0 ? options.FixedFrameTime : Raylib.GetFrameTime());
                 renderer.Render(engine.DrawList);
+                if (collect)
+                {
+                    collect = false;
+                    GC.Collect();
+                }
+
+                if (pacer != null)
+                {
+                    // Showing the frame polled the window's events; what they hold is kept before the poll after the
+                    // wait, which gives the next frame the freshest input.
+                    input.Collect();
+                    pacer.Wait();
+                    Raylib.PollInputEvents();
+                }
+
                 frames++;
+                if (frames == 1)
+                {
+                    // Once the window shows the game: the first use of a piece of code in play then finds it compiled.
+                    _ = GameEntry.StartWarmUp();
+                }
+
                 if (frameShown != null && !frameShown(engine))
                 {
                     break;

@@ -30,6 +30,18 @@ internal sealed class RaylibInput : IInputSource, IDisposable
 
     public void Poll(InputState state)
     {
+        Collect();
+        _queue.Feed(state);
+        state.TypedText = _typed.Length == 0 ? "" : _typed.ToString();
+        _typed.Clear();
+    }
+
+    /// <summary>
+    /// Takes what Raylib's last poll of the window's events holds into the queue, before another poll replaces it
+    /// (the frame pacer polls again after its wait); the next <see cref="Poll"/> hands it to the frame.
+    /// </summary>
+    public void Collect()
+    {
         var position = Raylib.GetMousePosition();
         if (_raw != null)
         {
@@ -67,14 +79,10 @@ internal sealed class RaylibInput : IInputSource, IDisposable
             _queue.Key(key, Raylib.IsKeyDown(raylib));
         }
 
-        _queue.Feed(state);
         for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
         {
             _typed.Append(char.ConvertFromUtf32(c));
         }
-
-        state.TypedText = _typed.Length == 0 ? "" : _typed.ToString();
-        _typed.Clear();
     }
 
     private static bool OverWindow(System.Numerics.Vector2 p) =>

@@ -29,4 +29,11 @@ public static class GameEntry
         Base.Firewall.FirewallSceneBuilder.Register(engine);
         return FIRST_SCENE;
     }
+
+    /// <summary>
+    /// Starts compiling the game's and the engine's code ahead on a background thread, the readers of the placed
+    /// objects' records first (window hosts, once: see <see cref="CodeWarmUp"/>).
+    /// </summary>
+    public static Task StartWarmUp() =>
+        CodeWarmUp.Start([LevelConstructor.LevelJson.WarmUpPlacedData], [typeof(GameEntry).Assembly, typeof(GameEngine).Assembly]);
 }

@@ -30,6 +30,31 @@ public static class LevelJson
         JsonSerializer.Deserialize(string.IsNullOrWhiteSpace(text) ? "{}" : text, type, Options)
         ?? throw new JsonException("The text holds no " + type.Name + ".");
 
+    /// <summary>
+    /// Writes and reads back a default record of every placed object's record type of the game, so that the first
+    /// block holding one does not build its reader while the frame waits (the code warm-up runs it; thread-safe).
+    /// </summary>
+    public static void WarmUpPlacedData()
+    {
+        foreach (var type in typeof(IPrefabData).Assembly.GetTypes())
+        {
+            if (!type.IsClass || type.IsAbstract || type.ContainsGenericParameters || !typeof(IPrefabData).IsAssignableFrom(type)
+                || type.GetConstructor(Type.EmptyTypes) is not { } constructor)
+            {
+                continue;
+            }
+
+            try
+            {
+                Read(Write(constructor.Invoke(null), type), type);
+            }
+            catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException or TargetInvocationException)
+            {
+                Log.Warning("LevelJson: the record " + type.Name + " does not read back its own default: " + e.Message);
+            }
+        }
+    }
+
     private static JsonSerializerOptions CreateOptions()
     {
         var options = new JsonSerializerOptions
