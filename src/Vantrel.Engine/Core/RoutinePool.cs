@@ -7,13 +7,19 @@ namespace Moravane.Vantrel.Engine;
 public sealed class RoutinePool<T> where T : ReusableRoutine
 {
     private readonly Func<T> _make;
-    private readonly List<T> _routines = new(1);
+    private readonly List<T> _routines = new(2);
 
-    /// <summary>A pool that makes its routines with make, the first one now (when its owner is made, not at its first run).</summary>
-    public RoutinePool(Func<T> make)
+    /// <summary>
+    /// A pool that makes its routines with make, the first ones now (when its owner is made, not at its first run):
+    /// ready of them, two where one run usually still ends as the next begins.
+    /// </summary>
+    public RoutinePool(Func<T> make, int ready = 1)
     {
         _make = make;
-        _routines.Add(make());
+        for (var i = 0; i < ready; i++)
+        {
+            _routines.Add(make());
+        }
     }
 
     /// <summary>How many routines were made.</summary>

@@ -11,8 +11,8 @@ public abstract class SequenceWait
 /// </summary>
 public sealed class WaitSeconds(float seconds) : SequenceWait
 {
-    /// <summary>The game seconds to wait.</summary>
-    public float Seconds { get; } = seconds;
+    /// <summary>The game seconds to wait (set only by the engine's own reusable routines, which own their wait).</summary>
+    public float Seconds { get; internal set; } = seconds;
 }
 
 /// <summary>Waits a number of real seconds, whatever the time scale.</summary>

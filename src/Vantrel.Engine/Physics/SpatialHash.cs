@@ -17,8 +17,13 @@ internal sealed class SpatialHash
     /// <summary>Proxies covering more cells than this go to the list of large ones.</summary>
     private const int LargeCells = 64;
 
-    private readonly Dictionary<long, Bucket> _cells = new();
-    private readonly Stack<Bucket> _pool = new();
+    /// <summary>Cells a busy level fills at once (its small colliders: cat, bullets, traps, coins), with room to spare.</summary>
+    private const int ReadyCells = 2048;
+
+    // Sized, and the free buckets made, ahead: otherwise the table grows and buckets are made whenever the climb
+    // reaches a new most of filled cells, in the middle of play.
+    private readonly Dictionary<long, Bucket> _cells = new(ReadyCells);
+    private readonly Stack<Bucket> _pool = MakeBuckets(ReadyCells / 4);
     private readonly List<int> _large = new();
 
     public static CellRange RangeOf(Rect r) => new(
@@ -113,6 +118,17 @@ internal sealed class SpatialHash
     }
 
     private static long Key(int x, int y) => ((long)x << 32) | (uint)y;
+
+    private static Stack<Bucket> MakeBuckets(int count)
+    {
+        var pool = new Stack<Bucket>(count);
+        for (var i = 0; i < count; i++)
+        {
+            pool.Push(new Bucket());
+        }
+
+        return pool;
+    }
 
     private sealed class Bucket
     {

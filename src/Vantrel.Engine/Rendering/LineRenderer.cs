@@ -47,7 +47,11 @@ public sealed class LineRenderer : Renderer
     public int PositionCount
     {
         get => _points.Length;
-        set => Array.Resize(ref _points, Math.Max(0, value));
+        set
+        {
+            Array.Resize(ref _points, Math.Max(0, value));
+            Reserve(_points.Length + 1);
+        }
     }
 
     /// <summary>Sets one point.</summary>
@@ -65,6 +69,18 @@ public sealed class LineRenderer : Renderer
         }
 
         positions.CopyTo(_points);
+        Reserve(_points.Length + 1);
+    }
+
+    // The drawing's work arrays, made when the points are set (a line is set up when it is made) rather than at its
+    // first draw, in the middle of play; one more than the points, for a loop.
+    private void Reserve(int count)
+    {
+        if (_scratch.Length < count)
+        {
+            _scratch = new Vector2[count];
+            _joints = new Joint[count];
+        }
     }
 
     /// <inheritdoc/>
@@ -80,11 +96,7 @@ public sealed class LineRenderer : Renderer
         }
 
         var count = Loop ? n + 1 : n;
-        if (_scratch.Length < count)
-        {
-            _scratch = new Vector2[count];
-            _joints = new Joint[count];
-        }
+        Reserve(count);
 
         var m = Transform.WorldMatrix;
         var total = 0f;

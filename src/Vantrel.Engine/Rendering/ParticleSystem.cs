@@ -20,7 +20,7 @@ public sealed partial class ParticleSystem : Renderer
     }
 
     private Particle[] _particles = new Particle[64];
-    private List<ParticleSystem>? _children;
+    private readonly List<ParticleSystem> _children = new(4);
     private int _count;
     private float _time;
     private float _rateAccumulator;
@@ -152,7 +152,7 @@ public sealed partial class ParticleSystem : Renderer
     private void ForChildren<TState>(TState state, Action<ParticleSystem, TState> action)
     {
         // A list of its own, used again: a burst played at every shot allocates nothing.
-        var children = _children ??= new List<ParticleSystem>();
+        var children = _children;
         GameObject.GetComponentsInChildren(children, true);
         foreach (var child in children)
         {

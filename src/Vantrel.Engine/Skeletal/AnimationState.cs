@@ -9,7 +9,7 @@ namespace Moravane.Vantrel.Engine;
 /// </summary>
 public sealed class AnimationState
 {
-    private readonly List<TrackEntry?> _tracks = new();
+    private readonly List<TrackEntry?> _tracks = new(4);
 
     // Entries that ended, ready for the next animation: a walk that turns every step allocates nothing.
     private readonly Stack<TrackEntry> _free = new();

@@ -21,7 +21,7 @@ public class BodyChecker : Component
     {
         if (_cat != null && _cat.CatIsActive() && other.GameObject.Layer == _deadly)
         {
-            CatLog.Line("BodyChecker Deadly " + other.GameObject.Name);
+            CatLog.Line($"BodyChecker Deadly {other.GameObject.Name}");
             _catCollisions?.DeadlyCollision(other);
         }
     }

@@ -97,6 +97,7 @@ public sealed partial class Cat : Component, ILevelCat
         _catCollisions = GetComponent<CatCollisions>();
         _concreteCat = UserData.Instance.GetCat();
         AudioManager.Instance?.SetStepsSound(_concreteCat.catId);
+        AudioManager.Instance?.PreloadRunEffects();
         _catAnimator?.SetConcreteCat(_concreteCat);
         _catAnimator?.SetVisibleCat(false);
         _health = _concreteCat.MaxTrialHealth;
@@ -171,14 +172,14 @@ public sealed partial class Cat : Component, ILevelCat
 
     public void Jump(Vector3Int offset, Vector3Int startPosition)
     {
-        CatLog.Line("-----    JUMP  offset: " + offset + "    startPosition: " + startPosition);
+        CatLog.Line($"-----    JUMP  offset: {offset}    startPosition: {startPosition}");
         _catMover?.Jump(offset, startPosition);
     }
 
     /// <summary>A teleport carries the cat to a world position.</summary>
     public void TeleportTo(Vector3 targetPosition)
     {
-        CatLog.Line("TeleportTo " + Transform.Position + "   to " + targetPosition);
+        CatLog.Line($"TeleportTo {Transform.Position}   to {targetPosition}");
         if (platformCatcher != null)
         {
             _catCollisions?.ReleasedByPlatform(platformCatcher);
@@ -186,7 +187,7 @@ public sealed partial class Cat : Component, ILevelCat
 
         _catMover?.Mover?.TeleportTo(targetPosition);
         AudioManager.Instance?.PlaySfx(AudioFile.Teleport, 1f);
-        CatLog.Line("TeleportEDTo " + Transform.Position + "   to " + targetPosition);
+        CatLog.Line($"TeleportEDTo {Transform.Position}   to {targetPosition}");
     }
 
     /// <summary>After a wait, moves the cat by a step of whole cells; a frame later a cat without floor falls.</summary>

@@ -35,6 +35,7 @@ public class CatAnimator : Component
     private AddonAnimations? _addonAnimator;
     private ConcreteCat? _concreteCat;
     private bool _standing;
+    private Action<TrackEntry>? _holdStill;
 
     /// <summary>The unit vector of the last walking direction; zero until the first step.</summary>
     public Vector2 CurrentDirection => _currentDirection;
@@ -137,7 +138,7 @@ public class CatAnimator : Component
             if (!_standing && figure.AnimationState is { } state)
             {
                 _standing = true;
-                state.Complete += HoldStill;
+                state.Complete += _holdStill ??= HoldStill;
             }
 
             return;
@@ -145,7 +146,7 @@ public class CatAnimator : Component
 
         if (_standing && figure.AnimationState is { } walking)
         {
-            walking.Complete -= HoldStill;
+            walking.Complete -= _holdStill;
         }
 
         _standing = false;

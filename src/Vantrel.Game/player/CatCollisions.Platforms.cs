@@ -9,7 +9,7 @@ public sealed partial class CatCollisions
     /// <summary>A platform takes the cat on, entering at the platform part nearest under it (or the platform's origin).</summary>
     public void CatchByPlatform(PlatformCatcher catcher, Collider? colliderPart2D)
     {
-        CatLog.Line(string.Format("CatchByPlatform  catcher: {0}    colliderPart2D: {1}", catcher, colliderPart2D));
+        CatLog.Line($"CatchByPlatform  catcher: {catcher}    colliderPart2D: {colliderPart2D}");
         TakeParts();
         if (_cat == null || _catMover == null)
         {

@@ -120,7 +120,7 @@ public sealed partial class CatCollisions : Component
             damageObject.DamageApplied();
         }
 
-        CatLog.Line("DeadlyCollision " + other.GameObject.Name + " " + damage);
+        CatLog.Line($"DeadlyCollision {other.GameObject.Name} {damage}");
         _cat?.KillPlayer(damage);
     }
 

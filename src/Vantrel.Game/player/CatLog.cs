@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Moravane.Vantrel.Engine;
 
 namespace Moravane.Vantrel.Player;
@@ -13,4 +14,11 @@ public static class CatLog
     public static bool Verbose { get; set; }
 
     public static void Line(string message) => Log.Info(message);
+
+    /// <summary>Writes a line put together in the log's pooled buffer (no string unless a listener wants one).</summary>
+    public static void Line(ref LogLine message) => Log.Info(ref message);
+
+    /// <summary>Writes a line whose numbers are written for a culture.</summary>
+    public static void Line(IFormatProvider provider, [InterpolatedStringHandlerArgument(nameof(provider))] ref LogLine message) =>
+        Log.Info(provider, ref message);
 }

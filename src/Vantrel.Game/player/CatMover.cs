@@ -124,7 +124,7 @@ public class CatMover : Component, ICatchable
 
     public void SetInCell(Vector3Int spawnCell, Vector3 cellPosition)
     {
-        CatLog.Line(string.Format("SetInCell  spawnCell {0}    cellPosition {1}", spawnCell, cellPosition));
+        CatLog.Line($"SetInCell  spawnCell {spawnCell}    cellPosition {cellPosition}");
         _mover?.ResetPlayer(spawnCell, cellPosition);
     }
 

@@ -19,7 +19,7 @@ public sealed partial class CellMover
         var cell = _levelGrid!.WorldToCell(catGO.Transform.Position);
         if (CatLog.Verbose)
         {
-            CatLog.Line(string.Format("TargetCellReached cell: {0}", cell));
+            CatLog.Line($"TargetCellReached cell: {cell}");
         }
 
         if (Mode == CatMover.Mode.Fly)
@@ -81,7 +81,7 @@ public sealed partial class CellMover
 
         if (CatLog.Verbose && activeTilemap?.GetTile(cell) is { } active)
         {
-            CatLog.Line("active " + active);
+            CatLog.Line($"active {active}");
         }
 
         cat?.CheckCell(cell);
@@ -178,7 +178,7 @@ public sealed partial class CellMover
     {
         var map = tilemap!;
         var duration = tile.Destruct(cell, map);
-        CatLog.Line("duration " + duration.ToString(CultureInfo.InvariantCulture));
+        CatLog.Line(CultureInfo.InvariantCulture, $"duration {duration}");
         var crumbling = map.GetTile(cell);
         yield return new WaitSeconds(duration);
 

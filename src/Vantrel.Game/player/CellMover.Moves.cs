@@ -18,7 +18,7 @@ public sealed partial class CellMover
             return;
         }
 
-        CatLog.Line("Jump from " + _currentCell + " to " + landing);
+        CatLog.Line($"Jump from {_currentCell} to {landing}");
         moving = true;
         _catPosition = _levelGrid!.GetCellCenterWorld(startCell);
         catGO.Transform.Position = _catPosition;

@@ -63,7 +63,7 @@ public sealed partial class CellMover
         {
             if (CatLog.Verbose)
             {
-                CatLog.Line(string.Format("Target: {0} -> {1}", _targetPosition, value));
+                CatLog.Line($"Target: {_targetPosition} -> {value}");
             }
 
             _targetPosition = value;

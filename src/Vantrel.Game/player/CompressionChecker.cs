@@ -79,7 +79,7 @@ public class CompressionChecker : Component
 
             if ((below && above) || (left && right))
             {
-                CatLog.Line("closestPoint" + closest + "    " + center);
+                CatLog.Line($"closestPoint{closest}    {center}");
                 _cat.KillPlayer(new Damage(DamageType.Compression, 1f, Damage.Assassin.PressSphere)
                 {
                     info = left ? Damage.Horizontal : Damage.Vertical,

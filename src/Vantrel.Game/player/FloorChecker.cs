@@ -66,7 +66,7 @@ public class FloorChecker : Component
         var layer = other.GameObject.Layer;
         if (layer == _deadly)
         {
-            CatLog.Line("FloorChecker Deadly " + other.GameObject.Name);
+            CatLog.Line($"FloorChecker Deadly {other.GameObject.Name}");
             _catCollisions?.DeadlyCollision(other);
         }
 

@@ -30,6 +30,24 @@ public sealed partial class AudioManager
         return clip.Length;
     }
 
+    // The one-shots a run plays at any moment (a gate, a bridge, arrows, a pick-up, a trap's hit): loaded as the run
+    // starts rather than at their first sound, in the middle of play.
+    private static readonly string[] RunEffects =
+    [
+        AudioFile.Arrows, AudioFile.Bridge, AudioFile.CoinStorage, AudioFile.VantCoin, AudioFile.DataBlockBreak,
+        AudioFile.DataBlockCrack, AudioFile.Experience, AudioFile.Gate, AudioFile.GlassBlock, AudioFile.IceBlock, AudioFile.Post,
+        AudioFile.Teleport, AudioFile.Freeze, AudioFile.IceCrash, AudioFile.Mine, AudioFile.Velcro, AudioFile.TrapWrong,
+    ];
+
+    /// <summary>Loads the one-shots a run may play as it starts; missing ones are logged once.</summary>
+    public void PreloadRunEffects()
+    {
+        foreach (var path in RunEffects)
+        {
+            GetClipByPath(path);
+        }
+    }
+
     /// <summary>Pauses the steps and plays the cat's death sound for the damage's colour (the plain one otherwise).</summary>
     public void PlayDeath(CatIds cat, DamageType? type = null)
     {

@@ -57,7 +57,7 @@ public class FireTrap : AbstractPrefabDataHolder<FireTrapData>, IDeactivatable
 
     public FireTrap()
     {
-        _burns = new RoutinePool<Burn>(() => new Burn(this));
+        _burns = new RoutinePool<Burn>(() => new Burn(this), 2);
     }
 
     /// <summary>Whether the fire burns.</summary>

@@ -15,7 +15,7 @@ public class Electrode : SimplePrefabDataHolder, IDeactivatable
     /// <summary>The electrode's idle animation.</summary>
     public const string IdleAnimation = "Idle";
 
-    private readonly List<Action> _deactivateAction = new();
+    private readonly List<Action> _deactivateAction = new(4);
     private bool _deactivated;
     private SkeletonAnimation? _animation;
     private readonly RoutinePool<Unregister> _unregisters;

@@ -113,6 +113,16 @@ public class PressRod : Component, IDeactivatable
             return;
         }
 
+        // The push and the return are made now, ready to be played (killed before they ever ran), so that a first
+        // push in the middle of play allocates nothing either.
+        if (plane != null)
+        {
+            _out = plane.Transform.TweenMoveLocalX(_startPosition.X, 1f).OnUpdate(_rodUpdate ??= RodUpdate).OnComplete(_pushed ??= Pushed);
+            _back = plane.Transform.TweenMoveLocalX(_startPosition.X, 1f).OnUpdate(_rodUpdate);
+            _out.Kill();
+            _back.Kill();
+        }
+
         _cycle = StartSequence(PressCycle());
     }
 

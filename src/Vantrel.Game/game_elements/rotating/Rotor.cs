@@ -37,8 +37,8 @@ public class Rotor : Component
     private readonly List<GameObject> _units = new();
     private CatAudioSourceHelper? _catAudioSourceHelper;
     private Tween? _tween;
-    private FloatTween? _step;
-    private FloatTween? _spare;
+    private FloatTween? _stepA;
+    private FloatTween? _stepB;
     private Action? _stepStarted;
     private Action? _nextStep;
     private bool _deactivated;
@@ -211,6 +211,8 @@ public class Rotor : Component
             }
 
             _targetRotation.Z += start + data.discreteAngle * sign;
+            _stepA ??= ReadyStep();
+            _stepB ??= ReadyStep();
             _tween = Transform.TweenRotate(_targetRotation.Z, data.discreteAngle / speed).OnComplete(_nextStep ??= NextStep);
         }
         else
@@ -234,22 +236,24 @@ public class Rotor : Component
 
         _targetRotation.Z = factor * data.discreteAngle * MathF.Sign(data.speed) + Transform.LocalRotation;
 
-        // Two step tweens take turns: the one before the step that just ended is played again (a step ends inside
-        // its own completion, so it cannot be the one played next).
+        // Two step tweens made with the rotor take turns: the one that is not the step just ended (that one ends
+        // inside its own completion, so it cannot play again yet).
         var duration = data.discreteAngle / MathF.Abs(data.speed);
-        var finished = _step;
-        if (_spare != null && _spare.Restart(_targetRotation.Z, duration))
+        FloatTween next;
+        if (_stepA != null && _stepA != _tween && _stepA.Restart(_targetRotation.Z, duration))
         {
-            _step = _spare.SetDelay(data.stopDuration);
+            next = _stepA;
+        }
+        else if (_stepB != null && _stepB != _tween && _stepB.Restart(_targetRotation.Z, duration))
+        {
+            next = _stepB;
         }
         else
         {
-            _step = Transform.TweenRotate(_targetRotation.Z, duration).SetDelay(data.stopDuration)
-                .OnStart(_stepStarted ??= StepStarted).OnComplete(_nextStep ??= NextStep);
+            next = Transform.TweenRotate(_targetRotation.Z, duration).OnStart(_stepStarted ??= StepStarted).OnComplete(_nextStep ??= NextStep);
         }
 
-        _spare = finished;
-        _tween = _step;
+        _tween = next.SetDelay(data.stopDuration);
         if (_deactivated)
         {
             _tween.Pause();
@@ -257,6 +261,14 @@ public class Rotor : Component
     }
 
     private void StepStarted() => _catAudioSourceHelper?.Play();
+
+    // A step tween made ahead with the rotor and killed before it ever ran; Restart plays it when its turn comes.
+    private FloatTween ReadyStep()
+    {
+        var step = Transform.TweenRotate(Transform.LocalRotation, 1f).OnStart(_stepStarted ??= StepStarted).OnComplete(_nextStep ??= NextStep);
+        step.Kill();
+        return step;
+    }
 
     /// <summary>Stops the turn where it is and fades the units out (harmless at once); back after a positive duration.</summary>
     public void Deactivate(float duration)

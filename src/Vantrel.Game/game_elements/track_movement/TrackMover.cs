@@ -47,6 +47,12 @@ public class TrackMover : AbstractPrefabDataHolder<TrackerData>
     private Vector3 _currentOffset;
     private bool _caught;
     private Vector3 _lastOriginPosition;
+    private readonly RoutinePool<Pause> _pauses;
+
+    public TrackMover()
+    {
+        _pauses = new RoutinePool<Pause>(() => new Pause(this));
+    }
 
     /// <summary>Receives the displacement of each frame along the track (not what a moving origin adds).</summary>
     public delegate void MovementCallback(Vector3 movement);
@@ -294,7 +300,7 @@ public class TrackMover : AbstractPrefabDataHolder<TrackerData>
             {
                 _moving = false;
                 MoveChange.Invoke(false);
-                StartSequence(PauseAtPoint(delay));
+                StartSequence(_pauses.Take().For(delay));
             }
             else
             {
@@ -357,12 +363,21 @@ public class TrackMover : AbstractPrefabDataHolder<TrackerData>
         StartMove();
     }
 
-    private IEnumerator PauseAtPoint(float delay)
+    /// <summary>A stop at a point of the track for its delay, then on to the next point; made once, run at every stop.</summary>
+    private sealed class Pause(TrackMover mover) : DelayedRoutine(mover)
     {
-        yield return new WaitSeconds(delay);
-        _moving = true;
-        MoveChange.Invoke(true);
-        NextPoint();
+        public Pause For(float delay)
+        {
+            Seconds = delay;
+            return this;
+        }
+
+        protected override void Elapsed()
+        {
+            mover._moving = true;
+            mover.MoveChange.Invoke(true);
+            mover.NextPoint();
+        }
     }
 
     private IEnumerator Reactivate(float duration)
