@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace Moravane.Vantrel.Engine;
 
 // Destroying objects and components: queued to the end of the frame, delayed, or at once.
@@ -33,18 +35,39 @@ public sealed partial class GameEngine
 
         for (var round = 0; round < 8 && (_destroyQueue.Count > 0 || _componentDestroyQueue.Count > 0); round++)
         {
-            var objs = _destroyQueue.ToArray();
+            // Copies, since a teardown may queue more; rented, so a bullet or a coin taken away allocates nothing.
+            var objectCount = _destroyQueue.Count;
+            var objs = ArrayPool<GameObject>.Shared.Rent(objectCount);
+            _destroyQueue.CopyTo(objs);
             _destroyQueue.Clear();
-            foreach (var o in objs)
+            try
             {
-                DestroyNow(o);
+                for (var i = 0; i < objectCount; i++)
+                {
+                    DestroyNow(objs[i]);
+                }
+            }
+            finally
+            {
+                Array.Clear(objs, 0, objectCount);
+                ArrayPool<GameObject>.Shared.Return(objs);
             }
 
-            var comps = _componentDestroyQueue.ToArray();
+            var componentCount = _componentDestroyQueue.Count;
+            var comps = ArrayPool<Component>.Shared.Rent(componentCount);
+            _componentDestroyQueue.CopyTo(comps);
             _componentDestroyQueue.Clear();
-            foreach (var c in comps)
+            try
             {
-                DestroyComponentNow(c);
+                for (var i = 0; i < componentCount; i++)
+                {
+                    DestroyComponentNow(comps[i]);
+                }
+            }
+            finally
+            {
+                Array.Clear(comps, 0, componentCount);
+                ArrayPool<Component>.Shared.Return(comps);
             }
         }
     }
@@ -58,18 +81,51 @@ public sealed partial class GameEngine
 
         var wasActive = obj.ActiveInHierarchy;
 
-        // Children first, deepest last-in first-out, as the tree is taken down.
-        foreach (var child in obj.Transform.Children.ToArray())
+        // Children first, deepest last-in first-out, as the tree is taken down (from rented copies: the teardown
+        // changes both lists).
+        var children = obj.Transform.Children;
+        var childCount = children.Count;
+        var childCopy = ArrayPool<Transform>.Shared.Rent(childCount);
+        for (var i = 0; i < childCount; i++)
         {
-            DestroyNow(child.GameObject);
+            childCopy[i] = children[i];
         }
 
-        foreach (var c in obj.Components.ToArray())
+        try
         {
-            if (c is not Transform)
+            for (var i = 0; i < childCount; i++)
             {
-                TearDown(c, wasActive, detach: false);
+                DestroyNow(childCopy[i].GameObject);
             }
+        }
+        finally
+        {
+            Array.Clear(childCopy, 0, childCount);
+            ArrayPool<Transform>.Shared.Return(childCopy);
+        }
+
+        var components = obj.Components;
+        var componentCount = components.Count;
+        var componentCopy = ArrayPool<Component>.Shared.Rent(componentCount);
+        for (var i = 0; i < componentCount; i++)
+        {
+            componentCopy[i] = components[i];
+        }
+
+        try
+        {
+            for (var i = 0; i < componentCount; i++)
+            {
+                if (componentCopy[i] is not Transform)
+                {
+                    TearDown(componentCopy[i], wasActive, detach: false);
+                }
+            }
+        }
+        finally
+        {
+            Array.Clear(componentCopy, 0, componentCount);
+            ArrayPool<Component>.Shared.Return(componentCopy);
         }
 
         obj.IsDestroyed = true;

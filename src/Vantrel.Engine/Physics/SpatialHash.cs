@@ -132,7 +132,8 @@ internal sealed class SpatialHash
 
     private sealed class Bucket
     {
-        public int[] Items = new int[8];
+        // Room for a crowded cell (coins, bullets, a trap's parts) from the start, since buckets are used again.
+        public int[] Items = new int[16];
         public int Count;
 
         public void Add(int proxy)

@@ -55,6 +55,58 @@ public sealed class FrameLoopTests : EngineTestBase
     }
 
     [Fact]
+    public void SwitchingObjectsOnAndOffAndTakingThemAwayAllocatesNoManagedMemory()
+    {
+        var shots = new List<GameObject>();
+        Host.Step("forty bullets as a cannon's pool holds them: a body, a box, a picture below, and a burst beside", () =>
+        {
+            new GameObject("Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
+            for (var i = 0; i < 40; i++)
+            {
+                var shot = new GameObject("shot" + i);
+                shot.AddComponent<Rigidbody>().BodyType = RigidbodyType.Kinematic;
+                shot.AddComponent<BoxCollider>().IsTrigger = true;
+                shot.AddComponent<Spinner>();
+                new GameObject("picture", shot.Transform).AddComponent<SpriteRenderer>();
+                shot.SetActive(false);
+                shots.Add(shot);
+            }
+
+            Host.RunFrames(3);
+        });
+        Host.Step("each switched on and off twice, then taken away: the frames allocate nothing", () =>
+        {
+            // Warm once: the first switch and the first removal make the lists they use again.
+            var spare = shots[^1];
+            shots.Remove(spare);
+            spare.SetActive(true);
+            Host.Engine.RunFrame(1f / 60f);
+            spare.SetActive(false);
+            GameObject.Destroy(spare);
+            Host.Engine.RunFrame(1f / 60f);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var round = 0; round < 2; round++)
+            {
+                foreach (var shot in shots)
+                {
+                    shot.SetActive(true);
+                    Host.Engine.RunFrame(1f / 60f);
+                    shot.SetActive(false);
+                }
+            }
+
+            foreach (var shot in shots)
+            {
+                GameObject.Destroy(shot);
+                Host.Engine.RunFrame(1f / 60f);
+            }
+
+            Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            Assert.All(shots, s => Assert.True(s.IsDestroyed));
+        });
+    }
+
+    [Fact]
     public void ScriptedInputReachesTheFrameInOrder()
     {
         var seen = new List<string>();

@@ -8,6 +8,12 @@ public partial class Cannon
     /// <summary>The cannon's animation names by barrel angle (and, for shots, by damage colour).</summary>
     public static class AnimationList
     {
+        // Its own static constructor, so that the tables are made at the first look-up of any name (a cannon's
+        // idle, as it starts) and not at the first shot, in the middle of play.
+        static AnimationList()
+        {
+        }
+
         /// <summary>The idle animation of a barrel angle.</summary>
         public static string GetIdleAnimation(float angle) =>
             Is(angle, 0f) ? "LinearGunIdle90L" : Is(angle, 180f) ? "LinearGunIdle90R" : Is(angle, 225f) ? "LinearGunIdle45R" :

@@ -8,7 +8,7 @@ namespace Moravane.Vantrel.GameElements.Data;
 /// element that dealt it and, for a crush, its side. Stored inside the hazards' level records under these field names.
 /// </summary>
 [Serializable]
-public sealed class Damage
+public sealed class Damage : ISpanFormattable
 {
     public const string Horizontal = "Horizontal";
     public const string Vertical = "Vertical";
@@ -112,4 +112,11 @@ public sealed class Damage
     }
 
     public override string ToString() => $"{DamageType} {Value} {assassin}";
+
+    /// <summary>The same text as <see cref="ToString()"/> (the format is not used).</summary>
+    public string ToString(string? format, IFormatProvider? formatProvider) => ToString();
+
+    /// <summary>Writes the text of <see cref="ToString()"/> into a span, so a hit's log line makes no string.</summary>
+    public bool TryFormat(Span<char> destination, out int charsWritten, ReadOnlySpan<char> format, IFormatProvider? provider) =>
+        destination.TryWrite($"{DamageType} {Value} {assassin}", out charsWritten);
 }

@@ -145,6 +145,8 @@ public class FireTrap : AbstractPrefabDataHolder<FireTrapData>, IDeactivatable
             return;
         }
 
+        // The burn's wait is made with the trap, not at its first burn.
+        _burning ??= new WaitSeconds(trapData.duration);
         StartSequence(PatternCycle());
     }
 

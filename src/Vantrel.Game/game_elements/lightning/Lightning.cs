@@ -24,11 +24,12 @@ public sealed class Lightning
 
     private readonly string _lightingSourcePrefab;
     private CatAudioSourceHelper? _audioHelper;
-    private Action? _cut;
+    private readonly Action _cut;
 
     public Lightning(string lightingSourcePrefab)
     {
         _lightingSourcePrefab = lightingSourcePrefab;
+        _cut = DeactivateCallback;
     }
 
     /// <summary>The pattern's length; setting it resizes the pattern, keeping the slots that fit.</summary>
@@ -136,7 +137,6 @@ public sealed class Lightning
         }
 
         _audioHelper?.Play();
-        _cut ??= DeactivateCallback;
         for (var k = 0; k < 2; k++)
         {
             electrodes[k]!.SetDeactivateCallback(_cut, duration);

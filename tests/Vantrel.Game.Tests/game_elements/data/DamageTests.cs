@@ -66,4 +66,13 @@ public sealed class DamageTests : GameTestBase
     [Fact]
     public void An_unresolved_colour_has_no_suffix() =>
         Assert.Throws<KeyNotFoundException>(() => Damage.FullRedBlueYellow().GetAnimationSuffix());
+
+    [Fact]
+    public void A_hit_in_the_cats_log_reads_as_its_text_kind_strength_and_dealer()
+    {
+        var damage = new Damage(DamageType.Blue, 0.5f, Damage.Assassin.Electrode);
+        Moravane.Vantrel.Player.CatLog.Line($"DeadlyCollision arc {damage}");
+        Assert.Equal("DeadlyCollision arc Blue 0.5 Electrode", Logged[^1].message);
+        Assert.Equal("Blue 0.5 Electrode", damage.ToString());
+    }
 }
