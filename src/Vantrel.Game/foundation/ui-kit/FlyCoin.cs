@@ -24,15 +24,25 @@ public sealed class FlyCoin : Component, IFlyCoin
         image.RaycastTarget = false;
         var text = TextFieldFactory.GetYellowTextField(" ", 30, new Vector2(200f, 50f), go.Transform, true);
         text.Name = "label";
-        text.Transform.LocalPosition = new Vector3(0f, 48f, 0f);
+        text.Transform.LocalPosition = LabelOffset;
         var fly = go.AddComponent<FlyCoin>();
         fly.coin = image;
         fly.label = text.GetComponent<UiText>()!;
         return go;
     }
 
+    // Where the label stands over the coin as it is built.
+    private static readonly Vector3 LabelOffset = new(0f, 48f, 0f);
+
     private int _value;
     private Action<int>? _callback;
+    private Action<FlyCoin>? _landed;
+    private Vector3Tween? _flight;
+    private Vector3Tween? _rise;
+    private Action? _arrived;
+    private Action? _risen;
+    private int _labelValue = int.MinValue;
+    private string _labelText = string.Empty;
 
     /// <summary>The coins this coin carries.</summary>
     public int Value => _value;
@@ -45,20 +55,63 @@ public sealed class FlyCoin : Component, IFlyCoin
     {
         _value = value;
         _callback = callback;
-        label.Text = value > 0 ? "+" + value.ToString(CultureInfo.InvariantCulture) : string.Empty;
+        label.Text = LabelFor(value);
         Transform.Position = from;
-        Transform.TweenMove(to, duration).OnComplete(OnFlyCompleted);
-        var text = label;
-        text.Transform.TweenMove(from + new Vector3(50f, 50f, 50f), 0.8f).OnComplete(() => text.GameObject.SetActive(false));
+
+        // The flight and the label's rise are played again by a coin used again (the level's pool).
+        if (_flight == null || !_flight.Restart(to, duration))
+        {
+            _flight = Transform.TweenMove(to, duration).OnComplete(_arrived ??= OnFlyCompleted);
+        }
+
+        var rise = from + new Vector3(50f, 50f, 50f);
+        if (_rise == null || !_rise.Restart(rise, 0.8f))
+        {
+            _rise = label.Transform.TweenMove(rise, 0.8f).OnComplete(_risen ??= HideLabel);
+        }
     }
 
-    /// <summary>The coin arrived: the callback gets its value once, and the coin goes.</summary>
+    /// <summary>
+    /// Flies as <see cref="StartFromTo"/>, but on arrival the coin is switched off and handed to landed instead of
+    /// going, so that a pool can send it again (its label shown again where it was built).
+    /// </summary>
+    public void StartPooledFromTo(int value, Vector3 from, Vector3 to, float duration, Action<int>? callback, Action<FlyCoin> landed)
+    {
+        _landed = landed;
+        label.GameObject.SetActive(true);
+        label.Transform.LocalPosition = LabelOffset;
+        StartFromTo(value, from, to, duration, callback);
+    }
+
+    /// <summary>The coin arrived: the callback gets its value once, and the coin goes (or back to its pool).</summary>
     public void OnFlyCompleted()
     {
         var callback = _callback;
         _callback = null;
         callback?.Invoke(_value);
+        if (_landed is { } landed)
+        {
+            _landed = null;
+            GameObject.SetActive(false);
+            landed(this);
+            return;
+        }
+
         GameObject.Destroy(GameObject);
+    }
+
+    private void HideLabel() => label.GameObject.SetActive(false);
+
+    // "+value", made again only when the value changes (a run's coins are mostly of one value).
+    private string LabelFor(int value)
+    {
+        if (value != _labelValue)
+        {
+            _labelValue = value;
+            _labelText = value > 0 ? "+" + value.ToString(CultureInfo.InvariantCulture) : string.Empty;
+        }
+
+        return _labelText;
     }
 
     public void StartLocalFly(int value, Vector3 from, Vector3 to, float duration, Action callback)

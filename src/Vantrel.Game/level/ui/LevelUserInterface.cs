@@ -52,6 +52,9 @@ public class LevelUserInterface : Component
     private int _coinMultiplayer = 1;
     private GameObject? _blockPanel;
     private ILevelCat? _listenedCat;
+    private readonly Stack<FlyCoin> _landedCoins = new();
+    private Action<int>? _addCoins;
+    private Action<FlyCoin>? _coinLanded;
 
     /// <summary>The safe-area line of the latest level interface.</summary>
     public static UiText? DebugText { get; private set; }
@@ -206,16 +209,32 @@ public class LevelUserInterface : Component
             return;
         }
 
-        var coin = GameObject.Instantiate(flyCoinIndicator, Transform);
-        if (coin.GetComponent<FlyCoin>() is { } fly)
+        // A coin that landed flies again: a pick-up makes no new interface object.
+        FlyCoin? fly = null;
+        while (fly == null && _landedCoins.Count > 0)
         {
-            fly.StartFromTo(amount, from, to, 1f, AddCoinsLabelText);
+            fly = _landedCoins.Pop();
+            fly = fly.IsAlive ? fly : null;
+        }
+
+        if (fly != null)
+        {
+            fly.GameObject.SetActive(true);
+            fly.Transform.SetAsLastSibling();
         }
         else
         {
-            GameObject.Destroy(coin);
-            AddCoinsLabelText(amount);
+            var coin = GameObject.Instantiate(flyCoinIndicator, Transform);
+            fly = coin.GetComponent<FlyCoin>();
+            if (fly == null)
+            {
+                GameObject.Destroy(coin);
+                AddCoinsLabelText(amount);
+                return;
+            }
         }
+
+        fly.StartPooledFromTo(amount, from, to, 1f, _addCoins ??= AddCoinsLabelText, _coinLanded ??= _landedCoins.Push);
     }
 
     /// <summary>A flying coin landed: the shown count grows by its value.</summary>

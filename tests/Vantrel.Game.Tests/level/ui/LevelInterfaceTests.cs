@@ -44,6 +44,27 @@ public sealed class LevelInterfaceTests : GameTestBase
     }
 
     [Fact]
+    public void A_coin_that_landed_flies_the_next_pick_up_with_its_label_shown_again_and_the_header_counts_both()
+    {
+        Enter();
+        LevelUserInterface.CoinEvent.Invoke(3, new Vector3(0.5f, 3.5f, 0f));
+        Host.RunSeconds(1.1f);
+        var flyers = _root.GameObject.GetComponentsInChildren<Moravane.Vantrel.Foundation.UiKit.FlyCoin>(true);
+        var first = Assert.Single(flyers);
+        Assert.False(first.GameObject.ActiveSelf);
+
+        LevelUserInterface.CoinEvent.Invoke(5, new Vector3(1.5f, 2.5f, 0f));
+        Host.RunFrames(2);
+        Assert.Same(first, Assert.Single(_root.GameObject.GetComponentsInChildren<Moravane.Vantrel.Foundation.UiKit.FlyCoin>(true)));
+        Assert.True(first.GameObject.ActiveInHierarchy);
+        Assert.True(first.label.GameObject.ActiveInHierarchy);
+        Assert.Equal("+5", first.label.Text);
+        Host.RunSeconds(1.1f);
+        Assert.Equal(8, _root.CoinsCount);
+        Assert.Equal("8", _root.levelHeader!.coinsText!.Text);
+    }
+
+    [Fact]
     public void A_new_start_of_the_game_reaches_none_of_the_coin_listeners_of_the_level_left_running_before_it()
     {
         // A start after the game was closed over a running level: that level's interface must not stay reachable
