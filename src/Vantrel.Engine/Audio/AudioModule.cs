@@ -7,7 +7,8 @@ namespace Moravane.Vantrel.Engine;
 public sealed class AudioModule : EngineModule
 {
     private readonly List<AudioSource> _sources = new();
-    private readonly List<(int voice, AudioSource? source, int priority)> _voices = new();
+    // Room for the default voice limit: the busiest moment of a level grows no list.
+    private readonly List<(int voice, AudioSource? source, int priority)> _voices = new(32);
     private AudioListener? _listener;
 
     /// <summary>Creates the module and registers the audio clip loader.</summary>

@@ -6,8 +6,9 @@ namespace Moravane.Vantrel.Engine;
 /// </summary>
 public sealed class SilentAudioDevice : IAudioDevice
 {
-    private readonly Dictionary<int, double> _ends = new();
-    private readonly List<int> _ended = new();
+    // Room for more voices than the module lets sound at once: a new busiest moment grows nothing.
+    private readonly Dictionary<int, double> _ends = new(64);
+    private readonly List<int> _ended = new(64);
     private double _now;
     private int _next;
 

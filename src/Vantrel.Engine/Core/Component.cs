@@ -22,7 +22,7 @@ namespace Moravane.Vantrel.Engine;
 /// OnEnable. Start runs once, before the first Update, after every object added in the same frame exists.
 /// OnDisable and OnDestroy run when it is switched off or destroyed.</para>
 /// </summary>
-public abstract class Component
+public abstract class Component : ISpanFormattable
 {
     private bool _enabled = true;
     internal bool Awoken;
@@ -160,6 +160,15 @@ public abstract class Component
         action();
     }
 
+    /// <summary>"name (type)", or the type's name alone before the component is attached.</summary>
+    public sealed override string ToString() => GameObject == null ? GetType().Name : $"{GameObject.Name} ({GetType().Name})";
+
     /// <inheritdoc/>
-    public override string ToString() => GameObject == null ? GetType().Name : $"{GameObject.Name} ({GetType().Name})";
+    string IFormattable.ToString(string? format, IFormatProvider? formatProvider) => ToString();
+
+    // The same text written in place: a log line naming a component makes no string (sealed above, so the two agree).
+    bool ISpanFormattable.TryFormat(Span<char> destination, out int charsWritten, ReadOnlySpan<char> format, IFormatProvider? provider) =>
+        GameObject == null
+            ? destination.TryWrite($"{GetType().Name}", out charsWritten)
+            : destination.TryWrite($"{GameObject.Name} ({GetType().Name})", out charsWritten);
 }

@@ -63,6 +63,28 @@ public ref struct LogLine
         AppendFormatted(">".AsSpan());
     }
 
+    /// <summary>Appends a grid cell as its own text reads ("(1, 2, 0)"), without making that text.</summary>
+    public void AppendFormatted(Vector3Int value)
+    {
+        AppendFormatted("(".AsSpan());
+        AppendCoordinate(value.X);
+        AppendFormatted(", ".AsSpan());
+        AppendCoordinate(value.Y);
+        AppendFormatted(", ".AsSpan());
+        AppendCoordinate(value.Z);
+        AppendFormatted(")".AsSpan());
+    }
+
+    /// <summary>Appends an integer vector as its own text reads ("(1, 2)"), without making that text.</summary>
+    public void AppendFormatted(Vector2Int value)
+    {
+        AppendFormatted("(".AsSpan());
+        AppendCoordinate(value.X);
+        AppendFormatted(", ".AsSpan());
+        AppendCoordinate(value.Y);
+        AppendFormatted(")".AsSpan());
+    }
+
     /// <summary>Appends a number as an interpolated string shows it.</summary>
     public void AppendFormatted(float value) => AppendNumber(value, null);
 
@@ -113,6 +135,18 @@ public ref struct LogLine
     {
         int written;
         while (!value.TryFormat(_buffer.AsSpan(_length), out written, format, _provider))
+        {
+            Reserve(_buffer.Length);
+        }
+
+        _length += written;
+    }
+
+    // A cell's own text is written in the current culture whatever the line's culture, as its ToString is.
+    private void AppendCoordinate(int value)
+    {
+        int written;
+        while (!value.TryFormat(_buffer.AsSpan(_length), out written, default, null))
         {
             Reserve(_buffer.Length);
         }

@@ -5,8 +5,10 @@ namespace Moravane.Vantrel.Engine;
 // Pair tracking: which collider pairs overlap this step, and the enter, stay and exit callbacks.
 public sealed partial class PhysicsWorld
 {
-    private readonly Dictionary<long, Pair> _pairs = new();
-    private readonly List<PairEvent> _events = new();
+    // Sized for a crowded moment of a level (the cat's colliders on a busy block after a continue touched 37 at
+    // once): a new busiest step grows no table.
+    private readonly Dictionary<long, Pair> _pairs = new(256);
+    private readonly List<PairEvent> _events = new(256);
     private readonly List<Component> _deliverTo = new();
 
     /// <summary>Pairs overlapping after the last step (for diagnostics and tests).</summary>

@@ -33,7 +33,7 @@ public sealed partial class PhysicsWorld : EngineModule
     private readonly List<Collider> _sourced = new();
     private readonly List<Rigidbody> _bodies = new();
     private readonly SpatialHash _hash = new();
-    private readonly List<int> _candidates = new();
+    private readonly List<int> _candidates = new(256);
     private Proxy[] _proxies = new Proxy[256];
     private int[] _proxyStamps = new int[256];
     private int _proxyHighWater;

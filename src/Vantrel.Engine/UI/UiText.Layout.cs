@@ -71,16 +71,27 @@ public sealed partial class UiText
             return;
         }
 
-        var paragraphs = _text.Split('\n');
-        foreach (var paragraph in paragraphs)
+        // Paragraph by paragraph without splitting: a one-line text (a counter) is laid out as it is, with no copy.
+        var start = 0;
+        while (true)
         {
+            var end = _text.IndexOf('\n', start);
+            var paragraph = end < 0 ? _text[start..] : _text[start..end];
             if (!_wrap)
             {
                 AddLine(font, paragraph);
-                continue;
+            }
+            else
+            {
+                WrapParagraph(font, paragraph, width - (_fauxBold ? FauxBoldOffset : 0f));
             }
 
-            WrapParagraph(font, paragraph, width - (_fauxBold ? FauxBoldOffset : 0f));
+            if (end < 0)
+            {
+                break;
+            }
+
+            start = end + 1;
         }
     }
 

@@ -31,7 +31,8 @@ public sealed partial class CatCollisions : Component
     private readonly Collider[] _collider2DTransportPartResult = new Collider[9];
     private readonly Collider[] _collider2DMoveResultStub = new Collider[1];
     private readonly Collider[] _collider2DResultStub = new Collider[1];
-    private readonly List<Collider> _collider2DResultStubList = new();
+    // With room for the walls of a squeeze: the first one found grows no list.
+    private readonly List<Collider> _collider2DResultStubList = new(4);
     private ColliderComparer? _comparer;
 
     public Collider? MainCollider => _collider2d;

@@ -12,7 +12,8 @@ namespace Moravane.Vantrel.Player;
 /// </summary>
 public class PlatformCatcher : CoordinateSystem
 {
-    private readonly List<ICatchable> _caughtList = new();
+    // Room for the cat and a few riders from the start: a platform's first catch grows no list.
+    private readonly List<ICatchable> _caughtList = new(4);
     private PlatformMoving? _platform;
     private Vector3 _movement;
     private Vector3 _gridCellSize = Vector3.One;

@@ -122,6 +122,22 @@ public sealed class BusyScreenAllocationTests : EngineTestBase
 
             Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         });
+        Host.Step("a counter whose one-line text changes every frame (to texts made ahead) is laid out again without allocating", () =>
+        {
+            var counter = GameObject.Find("label1")!.GetComponent<UiText>()!;
+            string[] values = ["12", "1,250", "13"];
+            counter.Text = values[2];
+            Host.RunFrames(2);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < 120; i++)
+            {
+                counter.Text = values[i % 3];
+                Host.Engine.RunFrame(1f / 60f);
+            }
+
+            Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            Assert.Equal(["13"], counter.Lines);
+        });
         Host.Step("the finger lifted and resting over the button (the pointer hovering it) allocates nothing either", () =>
         {
             var onButton = Ui.Rect(GameObject.Find("button")!).LocalToScreen(Vector2.Zero);

@@ -72,10 +72,12 @@ public sealed class VirusMiner : Component
     {
         MinerUpdate();
         yield return new WaitSeconds(Math.Max(0, _period + _lastTime - Unixtime.Timestamp));
+        // One wait for every step: the period does not change.
+        var step = new WaitSeconds(_period);
         while (true)
         {
             MinerUpdate();
-            yield return new WaitSeconds(_period);
+            yield return step;
         }
     }
 }

@@ -33,11 +33,17 @@ public class SawGuard : AbstractPrefabDataHolder<SawGuardData>, IDeactivatable
     /// <summary>The slot's ends, relative to the start cell.</summary>
     public Vector3Int[] anchors = [default, default];
 
+    private const string TopAnimationName = "Top";
+    private const string SideAnimationName = "Side";
+
     private static readonly Dictionary<Orientation, string> StaticAnimationName = new()
     {
         [Orientation.Horizontal] = "SideStatic",
         [Orientation.Vertical] = "TopStatic",
     };
+
+    // Every colour's animation names, put together once: a saw that sets off or comes to rest makes no text.
+    private static readonly Dictionary<(DamageType Colour, string Name), string> ColouredAnimationNames = ColourNames();
 
     private SawGuardData _data;
     private SpriteRenderer? _sawSprite;
@@ -221,13 +227,27 @@ public class SawGuard : AbstractPrefabDataHolder<SawGuardData>, IDeactivatable
 
     private void Play(string name)
     {
-        if (_animation?.AnimationState is not { } state || !Damage.DamageLongSuffix.TryGetValue(_data.damage.DamageType, out var colour)
-            || state.Data.FindAnimation(colour + name) == null)
+        if (_animation?.AnimationState is not { } state || !ColouredAnimationNames.TryGetValue((_data.damage.DamageType, name), out var coloured)
+            || state.Data.FindAnimation(coloured) == null)
         {
             return;
         }
 
-        state.SetAnimation(0, colour + name, true);
+        state.SetAnimation(0, coloured, true);
+    }
+
+    private static Dictionary<(DamageType Colour, string Name), string> ColourNames()
+    {
+        var names = new Dictionary<(DamageType Colour, string Name), string>();
+        foreach (var (type, colour) in Damage.DamageLongSuffix)
+        {
+            foreach (var name in StaticAnimationName.Values.Append(TopAnimationName).Append(SideAnimationName))
+            {
+                names[(type, name)] = colour + name;
+            }
+        }
+
+        return names;
     }
 
     protected override void OnTriggerEnter(Collider other)
@@ -305,7 +325,7 @@ public class SawGuard : AbstractPrefabDataHolder<SawGuardData>, IDeactivatable
 
         var direction = VectorUtils.GetDirection(offset, 90);
         var vertical = direction is CatDirection.Up or CatDirection.Down;
-        Play(vertical ? "Top" : "Side");
+        Play(vertical ? TopAnimationName : SideAnimationName);
         if (_animation?.Skeleton is { } skeleton)
         {
             skeleton.ScaleX = vertical || direction == CatDirection.Left ? 1f : -1f;

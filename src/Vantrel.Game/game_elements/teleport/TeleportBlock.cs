@@ -106,12 +106,20 @@ public class TeleportBlock : AbstractPrefabDataHolder<TeleportData>
     private IEnumerator FiringSequence()
     {
         yield return null;
+        WaitSeconds? wait = null;
         while (true)
         {
             var n = _fireIndex;
             _fireIndex = n + 1;
             Fire(n);
-            yield return new WaitSeconds(period);
+
+            // One wait while the period stays (a wait is read as it is yielded).
+            if (wait == null || wait.Seconds != period)
+            {
+                wait = new WaitSeconds(period);
+            }
+
+            yield return wait;
         }
     }
 
