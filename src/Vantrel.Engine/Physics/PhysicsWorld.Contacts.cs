@@ -5,8 +5,8 @@ namespace Moravane.Vantrel.Engine;
 // Pair tracking: which collider pairs overlap this step, and the enter, stay and exit callbacks.
 public sealed partial class PhysicsWorld
 {
-    // Sized for a crowded moment of a level (the cat's colliders on a busy block after a continue touched 37 at
-    // once): a new busiest step grows no table.
+    // Sized for a crowded moment of a level (up to 27 pairs touching at once were seen, the cat's colliders on a
+    // busy block): a new busiest step grows no table.
     private readonly Dictionary<long, Pair> _pairs = new(256);
     private readonly List<PairEvent> _events = new(256);
     private readonly List<Component> _deliverTo = new();

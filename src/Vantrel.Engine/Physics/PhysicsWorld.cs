@@ -24,14 +24,16 @@ public sealed partial class PhysicsWorld : EngineModule
     private static GameEngine? CachedEngine;
     private static PhysicsWorld? CachedWorld;
 
-    private readonly List<Collider> _colliders = new();
+    // Lists with room for a busy level (about 60 colliders and 10 bodies live at once): a lightning's arc switched on
+    // at a new busiest moment grows none of them.
+    private readonly List<Collider> _colliders = new(256);
     private WatchEntry[] _watch = new WatchEntry[64];
     private int _watchCount;
     private int _queryBodiesVersion;
     private int _restingMovesSeen;
-    private readonly List<Collider> _dirty = new();
-    private readonly List<Collider> _sourced = new();
-    private readonly List<Rigidbody> _bodies = new();
+    private readonly List<Collider> _dirty = new(16);
+    private readonly List<Collider> _sourced = new(16);
+    private readonly List<Rigidbody> _bodies = new(64);
     private readonly SpatialHash _hash = new();
     private readonly List<int> _candidates = new(256);
     private Proxy[] _proxies = new Proxy[256];

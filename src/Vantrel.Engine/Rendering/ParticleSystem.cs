@@ -21,6 +21,12 @@ public sealed partial class ParticleSystem : Renderer
 
     private Particle[] _particles = new Particle[64];
     private readonly List<ParticleSystem> _children = new(4);
+
+    // The calls handed to the children, made with the type (see the static constructor), not at a run's first burst.
+    private static readonly Action<ParticleSystem, bool> PlayChild = static (c, _) => c.Play(false);
+    private static readonly Action<ParticleSystem, ParticleStopBehavior> StopChild = static (c, b) => c.Stop(false, b);
+    private static readonly Action<ParticleSystem, bool> ClearChild = static (c, _) => c.Clear(false);
+
     private int _count;
     private float _time;
     private float _rateAccumulator;
@@ -28,6 +34,11 @@ public sealed partial class ParticleSystem : Renderer
     private bool _emitting;
     private Random _random = new(1);
     private Rect _bounds;
+
+    // Explicit, so the fields above are made with the first particle system rather than at its first burst.
+    static ParticleSystem()
+    {
+    }
 
     /// <summary>Seconds of one emission cycle.</summary>
     public float Duration { get; set; } = 5f;
@@ -110,7 +121,7 @@ public sealed partial class ParticleSystem : Renderer
         _emitting = true;
         if (withChildren)
         {
-            ForChildren(false, static (c, _) => c.Play(false));
+            ForChildren(false, PlayChild);
         }
     }
 
@@ -126,7 +137,7 @@ public sealed partial class ParticleSystem : Renderer
 
         if (withChildren)
         {
-            ForChildren(behavior, static (c, b) => c.Stop(false, b));
+            ForChildren(behavior, StopChild);
         }
     }
 
@@ -136,7 +147,7 @@ public sealed partial class ParticleSystem : Renderer
         _count = 0;
         if (withChildren)
         {
-            ForChildren(false, static (c, _) => c.Clear(false));
+            ForChildren(false, ClearChild);
         }
     }
 

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Moravane.Vantrel.Engine;
 using Moravane.Vantrel.GameElements.Data;
@@ -33,6 +32,12 @@ public class CatMover : Component, ICatchable
     public Vector3 movement;
     private CellMover? _mover;
     private Vector2 _lookDirection;
+    private readonly RoutinePool<JumpScaling> _jumpScales;
+
+    public CatMover()
+    {
+        _jumpScales = new RoutinePool<JumpScaling>(() => new JumpScaling(this));
+    }
 
     public CellMover? Mover => _mover;
 
@@ -97,29 +102,7 @@ public class CatMover : Component, ICatchable
         walkingMode = Mode.Fly;
         _mover?.Jump(offset, startCell);
         _catAnimator?.CatAnimateWalk(Vector3.Zero);
-        StartSequence(JumpScale());
-    }
-
-    // Up to 1.5 at the take-off, back to 1 as the cat closes in on its landing.
-    private IEnumerator JumpScale()
-    {
-        var scaled = GetAnimatorTransform();
-        if (scaled == null || _mover == null)
-        {
-            yield break;
-        }
-
-        scaled.LocalScale = new Vector3(1.5f);
-        var distance = Vector3.Distance(scaled.Position, _mover.TargetPosition);
-        while (walkingMode == Mode.Fly && distance > 0f)
-        {
-            yield return null;
-            var s = scaled.LocalScale.X;
-            var next = 1f + (s - 1f) * (1f - Time.DeltaTime * _mover.GetCurrentSpeed() / distance);
-            scaled.LocalScale = new Vector3(next);
-        }
-
-        scaled.LocalScale = Vector3.One;
+        StartSequence(_jumpScales.Take());
     }
 
     public void SetInCell(Vector3Int spawnCell, Vector3 cellPosition)
@@ -158,4 +141,45 @@ public class CatMover : Component, ICatchable
 
     /// <summary>The fall check handed to breakable floors.</summary>
     public WeakFloor.Callback GetFallChecker() => new(_mover!.CheckFall);
+
+    /// <summary>
+    /// A jump's scaling, made once and run at every jump: up to 1.5 at the take-off, then each frame back toward 1 as
+    /// the cat closes in on its landing, and 1 once it no longer flies.
+    /// </summary>
+    private sealed class JumpScaling(CatMover catMover) : ReusableRoutine(catMover)
+    {
+        private Transform? _scaled;
+        private float _distance;
+
+        protected override bool Step(int index, out object? wait)
+        {
+            wait = null;
+            var mover = catMover._mover;
+            if (index == 0)
+            {
+                _scaled = catMover.GetAnimatorTransform();
+                if (_scaled == null || mover == null)
+                {
+                    return false;
+                }
+
+                _scaled.LocalScale = new Vector3(1.5f);
+                _distance = Vector3.Distance(_scaled.Position, mover.TargetPosition);
+            }
+            else
+            {
+                var s = _scaled!.LocalScale.X;
+                var next = 1f + (s - 1f) * (1f - Time.DeltaTime * mover!.GetCurrentSpeed() / _distance);
+                _scaled.LocalScale = new Vector3(next);
+            }
+
+            if (catMover.walkingMode == Mode.Fly && _distance > 0f)
+            {
+                return true;
+            }
+
+            _scaled!.LocalScale = Vector3.One;
+            return false;
+        }
+    }
 }

@@ -47,7 +47,7 @@ public class PlatformCatcher : CoordinateSystem
     /// <summary>Carries a thing (a second call for the same thing changes nothing) from its entry cell.</summary>
     public void CatchObject(ICatchable catchable, Vector3Int shift)
     {
-        if (_caughtList.Contains(catchable))
+        if (IndexOf(catchable) >= 0)
         {
             return;
         }
@@ -57,7 +57,28 @@ public class PlatformCatcher : CoordinateSystem
         _movement = Vector3.Zero;
     }
 
-    public void ReleaseObject(ICatchable catchable) => _caughtList.Remove(catchable);
+    public void ReleaseObject(ICatchable catchable)
+    {
+        var index = IndexOf(catchable);
+        if (index >= 0)
+        {
+            _caughtList.RemoveAt(index);
+        }
+    }
+
+    // By reference, as the list's own search compares these (no rider overrides Equals), without its lazily made comparer.
+    private int IndexOf(ICatchable catchable)
+    {
+        for (var i = 0; i < _caughtList.Count; i++)
+        {
+            if (ReferenceEquals(_caughtList[i], catchable))
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
 
     /// <summary>Lets go of the cat's mover.</summary>
     public void ResetPlayer(CatMover catMover) => ReleaseObject(catMover);

@@ -4,14 +4,16 @@ using Moravane.Vantrel.GameElements;
 using Moravane.Vantrel.GameElements.Lightnings;
 using Moravane.Vantrel.GameElements.Press;
 using Moravane.Vantrel.GameElements.RotatedEnemy;
+using Moravane.Vantrel.GameElements.teleport;
 using Moravane.Vantrel.Tests.GameElements.Cannons;
+using Moravane.Vantrel.Tests.GameElements.Teleports;
 
 namespace Moravane.Vantrel.Tests.GameElements;
 
 /// <summary>
 /// The busiest elements of a block, each working every period on the headless host: once every cycle has run, the
 /// frames of play allocate no managed memory (the shot and its bullet, the burn, the push and its return, the strike,
-/// the rotor's steps).
+/// the rotor's steps, the teleport link opening and closing).
 /// </summary>
 [Collection("game")]
 public sealed class SteadyElementsAllocationTests : GameTestBase
@@ -49,7 +51,9 @@ public sealed class SteadyElementsAllocationTests : GameTestBase
         PressRod rod = null!;
         LightingSource half = null!;
         Transform rotor = null!;
-        Host.Step("a cannon shooting every second, a trap burning every second, a press pushing every 3 s, a lightning striking every second, a stepping rotor", () =>
+        TeleportBlock teleports = null!;
+        TeleportEnter entrance = null!;
+        Host.Step("a cannon shooting every second, a trap burning every second, a press pushing every 3 s, a lightning striking every second, a stepping rotor, a teleport link on every other second", () =>
         {
             // A device that keeps no record of what it plays (the headless one lists every call).
             Host.Engine.Module<AudioModule>().Device = new SilentAudioDevice();
@@ -58,8 +62,14 @@ public sealed class SteadyElementsAllocationTests : GameTestBase
             rod = _placer.Place("PressSphere", new Vector3Int(0, -20, 0), Press).GetComponent<PressSphere>()!.pressRods[0]!;
             var electrodes = new[] { 20, 24 }.Select(x => _placer.PlaceOnly("Electrode", new Vector3Int(x, 0, 0), "{}")).ToList();
             electrodes.Add(_placer.PlaceOnly("LightningBlock", new Vector3Int(20, 3, 0), Lightning));
+            Vector3Int from = new(30, 10, 0), to = new(34, 10, 0);
+            var link = new List<GameObject> { _placer.PlaceOnly("TeleportEnter", from, "{}"), _placer.PlaceOnly("TeleportExit", to, "{}") };
+            link.Add(_placer.PlaceOnly("TeleportBlock", Vector3Int.Zero, TeleportTests.Record(1f, true, TeleportTests.Link("true,false", from, to, 1))));
             Host.RunFrame();
             ElementPlacer.Complete(electrodes.ToArray());
+            ElementPlacer.Complete(link.ToArray());
+            entrance = link[0].GetComponent<TeleportEnter>()!;
+            teleports = link[2].GetComponent<TeleportBlock>()!;
             half = electrodes[2].GetComponent<LightningBlock>()!.GetLightnings()[0].lightingSources[0]!;
             rotor = _placer.Place("ComplexRotator", new Vector3Int(-20, 0, 0), Rotor).GetComponent<ComplexRotator>()!.Rotor!.Transform;
         });
@@ -71,7 +81,9 @@ public sealed class SteadyElementsAllocationTests : GameTestBase
         Host.Step("the next twenty seconds, the log without a listener, allocate nothing while all of them keep working", () =>
         {
             StopLogCapture();
-            int shots = 0, burns = 0, pushes = 0, strikes = 0, turns = 0;
+            int shots = 0, burns = 0, pushes = 0, strikes = 0, turns = 0, steps = 0, opened = 0;
+            var step = teleports.FireIndex;
+            var colour = entrance.IndexColor;
             bool flying = false, burning = false, pushed = false, striking = false;
             var angle = rotor.LocalRotation;
             long allocated = 0;
@@ -99,6 +111,10 @@ public sealed class SteadyElementsAllocationTests : GameTestBase
                 striking = half.Burning;
                 turns += rotor.LocalRotation != angle ? 1 : 0;
                 angle = rotor.LocalRotation;
+                steps += teleports.FireIndex != step ? 1 : 0;
+                step = teleports.FireIndex;
+                opened += entrance.IndexColor == 1 && colour != 1 ? 1 : 0;
+                colour = entrance.IndexColor;
             }
 
             Assert.Equal(0, allocated);
@@ -107,6 +123,8 @@ public sealed class SteadyElementsAllocationTests : GameTestBase
             Assert.InRange(pushes, 6, 7);
             Assert.InRange(strikes, 19, 21);
             Assert.True(turns > 100);
+            Assert.InRange(steps, 19, 21);
+            Assert.InRange(opened, 9, 11);
         });
     }
 }

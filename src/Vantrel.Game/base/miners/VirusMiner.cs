@@ -15,6 +15,13 @@ public sealed class VirusMiner : Component
 
     private int _period;
     private int _lastTime;
+    private int _creditedSteps;
+    private readonly Action _credit;
+
+    public VirusMiner()
+    {
+        _credit = Credit;
+    }
 
     public static VirusMiner? Instance => InstanceField;
 
@@ -58,22 +65,25 @@ public sealed class VirusMiner : Component
             return;
         }
 
-        var steps = elapsed / _period;
-
         // The steps counted and the viruses they made reach the disk together.
-        user.ChangeTogether(() =>
-        {
-            LastTime = _lastTime + _period * steps;
-            user.Viruses = Math.Min(user.Viruses + steps * VirusPerStep, VirusMax);
-        });
+        _creditedSteps = elapsed / _period;
+        user.ChangeTogether(_credit);
+    }
+
+    // A handler made once: the look every period makes nothing unless there is a step to credit.
+    private void Credit()
+    {
+        var user = UserData.Instance;
+        LastTime = _lastTime + _period * _creditedSteps;
+        user.Viruses = Math.Min(user.Viruses + _creditedSteps * VirusPerStep, VirusMax);
     }
 
     private IEnumerator MineProcess()
     {
+        // One wait for every step, made now: the period does not change.
+        var step = new WaitSeconds(_period);
         MinerUpdate();
         yield return new WaitSeconds(Math.Max(0, _period + _lastTime - Unixtime.Timestamp));
-        // One wait for every step: the period does not change.
-        var step = new WaitSeconds(_period);
         while (true)
         {
             MinerUpdate();

@@ -105,16 +105,15 @@ public class TeleportBlock : AbstractPrefabDataHolder<TeleportData>
 
     private IEnumerator FiringSequence()
     {
+        // One wait while the period stays (a wait is read as it is yielded), the first made as the block completes.
+        var wait = new WaitSeconds(period);
         yield return null;
-        WaitSeconds? wait = null;
         while (true)
         {
             var n = _fireIndex;
             _fireIndex = n + 1;
             Fire(n);
-
-            // One wait while the period stays (a wait is read as it is yielded).
-            if (wait == null || wait.Seconds != period)
+            if (wait.Seconds != period)
             {
                 wait = new WaitSeconds(period);
             }

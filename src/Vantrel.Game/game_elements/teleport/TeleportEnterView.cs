@@ -14,6 +14,11 @@ public class TeleportEnterView : Component
     /// <summary>The runs by colour index - 1.</summary>
     public static readonly string[] RunAnimations = ["TeleportBlueIn", "TeleportGreenIn", "TeleportRedIn", "TeleportYellowIn"];
 
+    // Explicit, so the names above are made with the first view rather than at its first step in play.
+    static TeleportEnterView()
+    {
+    }
+
     private SkeletonAnimation? _animation;
     private int _indexColor;
     private int _animationIndex;

@@ -8,6 +8,11 @@ public class TeleportExitView : Component
     /// <summary>The arrivals by colour index - 1.</summary>
     public static readonly string[] RunAnimations = ["TeleportBlueOut", "TeleportGreenOut", "TeleportRedOut", "TeleportYellowOut"];
 
+    // Explicit, so the names above are made with the first view rather than at its first step in play.
+    static TeleportExitView()
+    {
+    }
+
     private SkeletonAnimation? _animation;
     private int _indexColor;
     private int _animationIndex = -1;

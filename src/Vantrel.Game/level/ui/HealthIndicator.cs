@@ -8,6 +8,9 @@ public class HealthIndicator : Component
     private RectTransform? _rectTransform;
     private float _originalWidth;
     private float _value;
+    private FloatTween? _ease;
+    private Func<float>? _getValue;
+    private Action<float>? _setValue;
 
     public float Value => _value;
 
@@ -21,7 +24,12 @@ public class HealthIndicator : Component
     public void SetProgress(float fraction)
     {
         Tweens.Kill(this);
-        Tweens.To(() => _value, SetValue, fraction, 1f, this);
+
+        // The bar's one tween played again; a new one only while the last still eases (killed just above).
+        if (_ease == null || !_ease.Restart(fraction, 1f))
+        {
+            _ease = Tweens.To(_getValue ??= () => _value, _setValue ??= SetValue, fraction, 1f, this);
+        }
     }
 
     public void SetValue(float fraction)
