@@ -41,8 +41,10 @@ public sealed class FlyCoin : Component, IFlyCoin
     private Vector3Tween? _rise;
     private Action? _arrived;
     private Action? _risen;
-    private int _labelValue = int.MinValue;
-    private string _labelText = string.Empty;
+    // "+value" texts shared by every flying coin, each made at its value's first pick-up: a run pays out only a few
+    // values, so later pick-ups make no text (bounded, should a run ever pay out many).
+    private const int MaxLabelTexts = 64;
+    private static readonly Dictionary<int, string> LabelTexts = new(MaxLabelTexts);
 
     /// <summary>The coins this coin carries.</summary>
     public int Value => _value;
@@ -102,16 +104,23 @@ public sealed class FlyCoin : Component, IFlyCoin
 
     private void HideLabel() => label.GameObject.SetActive(false);
 
-    // "+value", made again only when the value changes (a run's coins are mostly of one value).
-    private string LabelFor(int value)
+    private static string LabelFor(int value)
     {
-        if (value != _labelValue)
+        if (value <= 0)
         {
-            _labelValue = value;
-            _labelText = value > 0 ? "+" + value.ToString(CultureInfo.InvariantCulture) : string.Empty;
+            return string.Empty;
         }
 
-        return _labelText;
+        if (!LabelTexts.TryGetValue(value, out var text))
+        {
+            text = "+" + value.ToString(CultureInfo.InvariantCulture);
+            if (LabelTexts.Count < MaxLabelTexts)
+            {
+                LabelTexts[value] = text;
+            }
+        }
+
+        return text;
     }
 
     public void StartLocalFly(int value, Vector3 from, Vector3 to, float duration, Action callback)
