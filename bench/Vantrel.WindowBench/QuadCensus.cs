@@ -87,10 +87,10 @@ internal static class QuadCensus
                     }
 
                     break;
-                case DrawKind.Text when c.Text != null:
+                case DrawKind.Text when !c.Text.IsEmpty:
                     var size = world ? c.FontSize * ppu : c.FontSize;
                     var at = ToScreen(c.Position);
-                    foreach (var ch in c.Text)
+                    foreach (var ch in c.Text.Span)
                     {
                         if (!char.IsWhiteSpace(ch))
                         {

@@ -199,7 +199,7 @@ internal sealed partial class RaylibRenderer : IRenderer, IDisposable
 
     private unsafe void DrawText(in DrawCommand c)
     {
-        if (string.IsNullOrEmpty(c.Text) || c.Font == null)
+        if (c.Text.IsEmpty || c.Font == null)
         {
             return;
         }
@@ -229,7 +229,7 @@ internal sealed partial class RaylibRenderer : IRenderer, IDisposable
         Rlgl.PushMatrix();
         Rlgl.MultMatrixf(columns);
         var glyphs = new RaylibGlyphs(font, size, ToRaylib(c.Color));
-        TextRun.Lay(TtfFontMetrics.Shared, c.Font, size, c.Text, ref glyphs);
+        TextRun.Lay(TtfFontMetrics.Shared, c.Font, size, c.Text.Span, ref glyphs);
         Rlgl.PopMatrix();
     }
 

@@ -17,7 +17,7 @@ internal interface IGlyphSink
 internal static class TextRun
 {
     /// <summary>Hands each glyph of the line at a pixel size to the sink and answers the drawn width.</summary>
-    public static float Lay<TSink>(TtfFontMetrics metrics, FontAsset font, float size, string text, ref TSink sink)
+    public static float Lay<TSink>(TtfFontMetrics metrics, FontAsset font, float size, ReadOnlySpan<char> text, ref TSink sink)
         where TSink : struct, IGlyphSink
     {
         var x = 0f;

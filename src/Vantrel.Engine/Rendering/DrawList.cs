@@ -62,8 +62,8 @@ public struct DrawCommand
     public int FirstVertex;
     /// <summary>Vertex count of a triangles command (a multiple of 3).</summary>
     public int VertexCount;
-    /// <summary>The line of a text command.</summary>
-    public string? Text;
+    /// <summary>The line of a text command (a slice of the text's own characters: no string per line).</summary>
+    public ReadOnlyMemory<char> Text;
     /// <summary>The font of a text command.</summary>
     public FontAsset? Font;
     /// <summary>Text size in pixels of the current space.</summary>

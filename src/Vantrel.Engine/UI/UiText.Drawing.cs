@@ -7,7 +7,7 @@ public sealed partial class UiText
 {
     internal override void Emit(DrawList list)
     {
-        if (DrawColor.A <= 0f || _text.Length == 0)
+        if (DrawColor.A <= 0f || Chars.Length == 0)
         {
             return;
         }
@@ -70,7 +70,7 @@ public sealed partial class UiText
         }
     }
 
-    private void AddLine(DrawList list, FontAsset font, string line, in Matrix3x2 lineToScreen, float size, Vector2 box)
+    private void AddLine(DrawList list, FontAsset font, ReadOnlyMemory<char> line, in Matrix3x2 lineToScreen, float size, Vector2 box)
     {
         if (line.Length == 0)
         {

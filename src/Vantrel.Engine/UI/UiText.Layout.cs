@@ -66,17 +66,20 @@ public sealed partial class UiText
         _laidOutWidth = width;
         _lines.Clear();
         _lineWidths.Clear();
-        if (font == null || _text.Length == 0)
+        _lineStrings = null;
+        var text = Chars;
+        if (font == null || text.Length == 0)
         {
             return;
         }
 
-        // Paragraph by paragraph without splitting: a one-line text (a counter) is laid out as it is, with no copy.
+        // Lines are slices of the shown characters, so laying out makes no string.
         var start = 0;
         while (true)
         {
-            var end = _text.IndexOf('\n', start);
-            var paragraph = end < 0 ? _text[start..] : _text[start..end];
+            var nl = text.Span[start..].IndexOf('\n');
+            var end = nl < 0 ? -1 : start + nl;
+            var paragraph = end < 0 ? text[start..] : text[start..end];
             if (!_wrap)
             {
                 AddLine(font, paragraph);
@@ -95,20 +98,21 @@ public sealed partial class UiText
         }
     }
 
-    private void WrapParagraph(FontAsset font, string paragraph, float width)
+    private void WrapParagraph(FontAsset font, ReadOnlyMemory<char> paragraph, float width)
     {
+        var chars = paragraph.Span;
         var m = TtfFontMetrics.Shared;
         var lineStart = 0;
         var lastBreak = -1;
         var i = 0;
         while (i < paragraph.Length)
         {
-            if (paragraph[i] == ' ')
+            if (chars[i] == ' ')
             {
                 lastBreak = i;
             }
 
-            var candidate = paragraph.AsSpan(lineStart, i - lineStart + 1).TrimEnd(' ');
+            var candidate = chars.Slice(lineStart, i - lineStart + 1).TrimEnd(' ');
             if (candidate.Length > 0 && m.MeasureWidth(font, _fontSize, candidate) > width)
             {
                 if (lastBreak > lineStart)
@@ -129,7 +133,7 @@ public sealed partial class UiText
                     lineStart = i + 1;
                 }
 
-                while (lineStart < paragraph.Length && paragraph[lineStart] == ' ')
+                while (lineStart < paragraph.Length && chars[lineStart] == ' ')
                 {
                     lineStart++;
                 }
@@ -148,9 +152,9 @@ public sealed partial class UiText
         }
     }
 
-    private void AddLine(FontAsset font, string line)
+    private void AddLine(FontAsset font, ReadOnlyMemory<char> line)
     {
         _lines.Add(line);
-        _lineWidths.Add(TtfFontMetrics.Shared.MeasureWidth(font, _fontSize, line) + (_fauxBold ? FauxBoldOffset : 0f));
+        _lineWidths.Add(TtfFontMetrics.Shared.MeasureWidth(font, _fontSize, line.Span) + (_fauxBold ? FauxBoldOffset : 0f));
     }
 }

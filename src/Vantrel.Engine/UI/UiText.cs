@@ -51,9 +51,16 @@ public sealed partial class UiText : Graphic
     /// <summary>The font used when none is set.</summary>
     public const string DefaultFontPath = "Fonts/DejaVuSans";
 
-    private readonly List<string> _lines = new();
+    private readonly List<ReadOnlyMemory<char>> _lines = new();
     private readonly List<float> _lineWidths = new();
-    private string _text = "";
+    private List<string>? _lineStrings;
+
+    // The shown text is either a string someone set, or characters written into one of two buffers this text owns
+    // (a counter set by number). Two, so the lines last drawn stay whole while the next value is written.
+    private string? _text = "";
+    private char[][]? _buffers;
+    private int _buffer;
+    private int _length;
     private FontAsset? _font;
     private float _fontSize = 30f;
     private FontStyle _style;
@@ -63,19 +70,56 @@ public sealed partial class UiText : Graphic
     private FontAsset? _drawFont;
     private bool _fauxBold;
 
-    /// <summary>The shown text; '\n' breaks a line.</summary>
+    /// <summary>The shown text; '\n' breaks a line. A text set by number or span is made a string only when read.</summary>
     public string Text
     {
-        get => _text;
+        get => _text ??= new string(_buffers![_buffer], 0, _length);
         set
         {
             value ??= "";
-            if (value != _text)
+            if (_text == null && value.AsSpan().SequenceEqual(Chars.Span))
+            {
+                _text = value;
+            }
+            else if (value != _text)
             {
                 _text = value;
                 _layoutDirty = true;
             }
         }
+    }
+
+    /// <summary>The shown characters, without making a string.</summary>
+    public ReadOnlyMemory<char> Chars => _text != null ? _text.AsMemory() : _buffers![_buffer].AsMemory(0, _length);
+
+    /// <summary>Shows the characters, copied into a buffer the text owns: no string is made for them.</summary>
+    public void SetText(ReadOnlySpan<char> value)
+    {
+        if (value.SequenceEqual(Chars.Span))
+        {
+            return;
+        }
+
+        _buffers ??= [new char[32], new char[32]];
+        var next = 1 - _buffer;
+        if (_buffers[next].Length < value.Length)
+        {
+            _buffers[next] = new char[Math.Max(value.Length, _buffers[next].Length * 2)];
+        }
+
+        value.CopyTo(_buffers[next]);
+        _buffer = next;
+        _length = value.Length;
+        _text = null;
+        _layoutDirty = true;
+    }
+
+    /// <summary>Shows a whole number in the given format and culture (invariant when none), without making a string.</summary>
+    public void SetNumber(int value, ReadOnlySpan<char> format = default, IFormatProvider? provider = null)
+    {
+        Span<char> digits = stackalloc char[64];
+        value.TryFormat(digits, out var written, format, provider ?? System.Globalization.CultureInfo.InvariantCulture);
+        SetText(digits[..written]);
     }
 
     /// <summary>The font (the default font when none is set).</summary>
@@ -127,7 +171,16 @@ public sealed partial class UiText : Graphic
         get
         {
             Layout();
-            return _lines;
+            if (_lineStrings == null)
+            {
+                _lineStrings = new List<string>(_lines.Count);
+                foreach (var line in _lines)
+                {
+                    _lineStrings.Add(line.ToString());
+                }
+            }
+
+            return _lineStrings;
         }
     }
 
@@ -143,7 +196,7 @@ public sealed partial class UiText : Graphic
             }
 
             var best = 0f;
-            var span = _text.AsSpan();
+            var span = Chars.Span;
             while (true)
             {
                 var nl = span.IndexOf('\n');
@@ -177,7 +230,7 @@ public sealed partial class UiText : Graphic
         get
         {
             var font = _font ?? Resources.Load<FontAsset>(DefaultFontPath);
-            return font == null ? 0f : TtfFontMetrics.Shared.MeasureWidth(font, _fontSize, _text);
+            return font == null ? 0f : TtfFontMetrics.Shared.MeasureWidth(font, _fontSize, Chars.Span);
         }
     }
 

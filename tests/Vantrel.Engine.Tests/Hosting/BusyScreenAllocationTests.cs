@@ -138,6 +138,22 @@ public sealed class BusyScreenAllocationTests : EngineTestBase
             Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
             Assert.Equal(["13"], counter.Lines);
         });
+        Host.Step("a counter set by number, a new number every frame, is laid out and drawn without allocating", () =>
+        {
+            var counter = GameObject.Find("label1")!.GetComponent<UiText>()!;
+            counter.SetNumber(999, "N0", System.Globalization.CultureInfo.InvariantCulture);
+            Host.RunFrames(2);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < 120; i++)
+            {
+                counter.SetNumber(1000 + i * 7, "N0", System.Globalization.CultureInfo.InvariantCulture);
+                Host.Engine.RunFrame(1f / 60f);
+            }
+
+            Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            Assert.Equal(["1,833"], counter.Lines);
+            Assert.Equal("1,833", counter.Text);
+        });
         Host.Step("the finger lifted and resting over the button (the pointer hovering it) allocates nothing either", () =>
         {
             var onButton = Ui.Rect(GameObject.Find("button")!).LocalToScreen(Vector2.Zero);

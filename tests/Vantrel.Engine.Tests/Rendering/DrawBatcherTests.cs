@@ -45,7 +45,7 @@ public sealed class DrawBatcherTests
                     break;
                 case 't':
                     ref var text = ref list.Add(DrawKind.Text, token);
-                    text.Text = "x";
+                    text.Text = "x".AsMemory();
                     text.Font = Font;
                     text.FontSize = 20;
                     if (token[1] != '?')

@@ -63,7 +63,7 @@ public sealed class TextTests : EngineTestBase
             Assert.Equal(2, Host.Renderer.LastFrame.Count(c => c.Kind == DrawKind.Text));
             t.VerticalOverflow = VerticalWrapMode.Truncate;
             Host.RunFrame();
-            Assert.Equal(["Привет Hello"], Host.Renderer.LastFrame.Where(c => c.Kind == DrawKind.Text).Select(c => c.Text));
+            Assert.Equal(["Привет Hello"], Host.Renderer.LastFrame.Where(c => c.Kind == DrawKind.Text).Select(c => c.Text.ToString()));
         });
         Host.Step("a word wider than the field is cut where it overflows; no wrap keeps one line", () =>
         {
@@ -83,6 +83,41 @@ public sealed class TextTests : EngineTestBase
     }
 
     // A 300x100 field at the centre of a 720x1280 window (scale 1); "Hello" at 30 is 65.32 wide and 30 high.
+    [Fact]
+    public void ATextSetByNumberOrCharactersMeasuresWrapsAndReadsAsTheSameString()
+    {
+        Host.Step("characters wrap into the same lines and widths as the string", () =>
+        {
+            var t = MakeText("", new Vector2(180, 40));
+            t.SetText("Привет Hello Привет".AsSpan());
+            Assert.Equal(["Привет Hello", "Привет"], t.Lines);
+            Assert.Equal(60f, t.PreferredHeight, 2);
+            Assert.Equal((7831 * 2 + 651 * 2 + 5191) * 30f / UnitSize, t.PreferredWidth, 2);
+            Assert.Equal("Привет Hello Привет", t.Text);
+        });
+        Host.Step("a number is shown in its format and culture; a string set after it takes over", () =>
+        {
+            var t = MakeText("", new Vector2(300, 40));
+            t.SetNumber(1250, "N0", System.Globalization.CultureInfo.InvariantCulture);
+            Assert.Equal("1,250", t.Text);
+            t.SetNumber(-7);
+            Assert.Equal(["-7"], t.Lines);
+            Assert.Equal("-7", t.Text);
+            t.Text = "Hello";
+            Assert.Equal(5191 * 30f / UnitSize, t.ContentWidth, 2);
+            t.SetNumber(42);
+            Assert.Equal("42", t.Text);
+            Assert.Equal(["42"], t.Lines);
+        });
+        Host.Step("the drawn line is the number's characters", () =>
+        {
+            var t = MakeText("", new Vector2(300, 40));
+            t.SetNumber(305);
+            Host.RunFrame();
+            Assert.Equal(["305"], Host.Renderer.LastFrame.Where(c => c.Kind == DrawKind.Text && c.Source == t).Select(c => c.Text.ToString()));
+        });
+    }
+
     [Theory]
     [InlineData(TextAnchor.UpperLeft, 210f, 590f)]
     [InlineData(TextAnchor.UpperCenter, 327.34f, 590f)]

@@ -9,16 +9,16 @@ public static class TextUtils
     public static int GetContentWidth(UiText text)
     {
         var font = text.Font ?? Resources.Load<FontAsset>(UiText.DefaultFontPath);
-        if (font == null || text.Text.Length == 0)
+        var s = text.Chars.Span;
+        if (font == null || s.Length == 0)
         {
             return 0;
         }
 
         var width = 0f;
-        var s = text.Text;
         for (var i = 0; i < s.Length; i++)
         {
-            var cp = char.IsSurrogatePair(s, i) ? char.ConvertToUtf32(s[i], s[++i]) : s[i];
+            var cp = i + 1 < s.Length && char.IsSurrogatePair(s[i], s[i + 1]) ? char.ConvertToUtf32(s[i], s[++i]) : s[i];
             width += TtfFontMetrics.Shared.Advance(font, text.FontSize, cp);
         }
 
@@ -33,6 +33,19 @@ public static class TextUtils
     {
         text.Wrap = false;
         text.Text = value;
+        FitOneLine(text, fontSize);
+    }
+
+    /// <summary>Shows a whole number on one line as <see cref="SetOneLine"/> does, without making a string for it.</summary>
+    public static void SetOneLineNumber(UiText text, int value, string format, IFormatProvider? provider, float fontSize)
+    {
+        text.Wrap = false;
+        text.SetNumber(value, format, provider);
+        FitOneLine(text, fontSize);
+    }
+
+    private static void FitOneLine(UiText text, float fontSize)
+    {
         text.FontSize = fontSize;
         var width = text.RectTransform.Size.X;
         var needed = text.PreferredWidth;

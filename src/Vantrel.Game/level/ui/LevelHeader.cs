@@ -76,7 +76,7 @@ public class LevelHeader : Component
     {
         if (gateCounterText != null)
         {
-            TextUtils.SetOneLine(gateCounterText, count.ToString(CultureInfo.InvariantCulture), CounterFontSize);
+            TextUtils.SetOneLineNumber(gateCounterText, count, "D", CultureInfo.InvariantCulture, CounterFontSize);
         }
     }
 
@@ -85,7 +85,7 @@ public class LevelHeader : Component
         if (coinsText != null)
         {
             // A long run's thousands stay on the counter's one line, a size smaller.
-            TextUtils.SetOneLine(coinsText, coins.ToString("N0", CultureInfo.CurrentCulture), CounterFontSize);
+            TextUtils.SetOneLineNumber(coinsText, coins, "N0", CultureInfo.CurrentCulture, CounterFontSize);
         }
     }
 
