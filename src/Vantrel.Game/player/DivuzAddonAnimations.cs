@@ -11,6 +11,12 @@ public class DivuzAddonAnimations : AddonAnimations
     private string? _divuzPrefab;
     private Action? _onPlayBackCompleteCallback;
 
+    // The figure is made at the first strike and kept, hidden, for the next: no caller holds it across strikes.
+    private GameObject? _figure;
+    private SkeletonAnimation? _figureAnimation;
+    private CoordinateSystemFollower? _follower;
+    private Action<TrackEntry>? _onStrikeComplete;
+
     /// <summary>The tail strike by the direction of the spring back.</summary>
     public static readonly IReadOnlyDictionary<CatDirection, string> Animations = new Dictionary<CatDirection, string>
     {
@@ -32,7 +38,17 @@ public class DivuzAddonAnimations : AddonAnimations
     /// <summary>Whether there is a figure to play the strike with.</summary>
     public bool CanPlayBack => _divuzPrefab != null && Templates.Exists(_divuzPrefab);
 
-    public override void SetPrefab(string prefab) => _divuzPrefab = prefab;
+    public override void SetPrefab(string prefab)
+    {
+        if (prefab != _divuzPrefab)
+        {
+            DropFigure();
+        }
+
+        _divuzPrefab = prefab;
+    }
+
+    protected override void OnDestroy() => DropFigure();
 
     /// <summary>
     /// Plays the tail strike toward the spring back's direction with a copy of the figure, which rides the cat's
@@ -56,29 +72,56 @@ public class DivuzAddonAnimations : AddonAnimations
             names = AnimationsMasked;
         }
 
-        var figure = GameObject.Instantiate(_divuzPrefab!, Transform.Position + walkOffset, null);
-        var animation = figure.GetComponent<SkeletonAnimation>();
+        var figure = Figure(Transform.Position + walkOffset);
+        var animation = _figureAnimation;
         var entry = animation != null && animation.Data?.FindAnimation(names[direction]) != null
             ? animation.SetAnimation(0, names[direction], false)
             : null;
         if (entry == null)
         {
-            GameObject.Destroy(figure);
+            figure.SetActive(false);
             Complete();
             return null;
         }
 
         animation!.UpdateAnimation(0f);
-        entry.Complete += _ =>
-        {
-            GameObject.Destroy(figure);
-            Complete();
-        };
-        var follower = figure.AddComponent<CoordinateSystemFollower>();
+        entry.Complete += _onStrikeComplete ??= OnStrikeComplete;
         var origin = moverCurrentCoordinateSystem?.GetPosition() ?? Vector3.Zero;
-        follower.SetCoordinateSystem(moverCurrentCoordinateSystem, figure.Transform.Position - origin);
+        _follower!.SetCoordinateSystem(moverCurrentCoordinateSystem, figure.Transform.Position - origin);
         AudioManager.Instance?.PlaySfx(AudioFile.DivuzTail, 1f);
         return figure;
+    }
+
+    /// <summary>The kept figure, shown at the position; made the first time.</summary>
+    private GameObject Figure(Vector3 position)
+    {
+        if (_figure == null || _figure.IsDestroyed)
+        {
+            _figure = GameObject.Instantiate(_divuzPrefab!, position, null);
+            _figureAnimation = _figure.GetComponent<SkeletonAnimation>();
+            _follower = _figure.AddComponent<CoordinateSystemFollower>();
+        }
+        else
+        {
+            _figure.Transform.Position = position;
+            _figure.SetActive(true);
+        }
+
+        return _figure;
+    }
+
+    private void OnStrikeComplete(TrackEntry entry)
+    {
+        _figure?.SetActive(false);
+        Complete();
+    }
+
+    private void DropFigure()
+    {
+        GameObject.Destroy(_figure);
+        _figure = null;
+        _figureAnimation = null;
+        _follower = null;
     }
 
     private void Complete()
