@@ -95,12 +95,13 @@ public sealed partial class UiText : Graphic
     /// <summary>Shows the characters, copied into a buffer the text owns: no string is made for them.</summary>
     public void SetText(ReadOnlySpan<char> value)
     {
+        // Made at the first call (a counter's first value, as its screen opens), not at its first change in play.
+        _buffers ??= [new char[32], new char[32]];
         if (value.SequenceEqual(Chars.Span))
         {
             return;
         }
 
-        _buffers ??= [new char[32], new char[32]];
         var next = 1 - _buffer;
         if (_buffers[next].Length < value.Length)
         {

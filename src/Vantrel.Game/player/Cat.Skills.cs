@@ -56,19 +56,21 @@ public sealed partial class Cat
             _invulnerability = false;
         }
 
+        // One delegate for the whole strike: passing the local function on at the strike's end would make another.
+        Action end = End;
         _invulnerability = true;
         if (_catAnimator?.AddonAnimator is DivuzAddonAnimations divuz && divuz.CanPlayBack)
         {
             _catAnimator.SetVisible(false);
             var offset = _catAnimator.WalkTransform?.LocalPosition ?? System.Numerics.Vector3.Zero;
-            divuz.PlayBack(directionVector, () => TailStrikeEnded(End), offset, _catMover?.Mover?.CurrentCoordinateSystem);
+            divuz.PlayBack(directionVector, () => TailStrikeEnded(end), offset, _catMover?.Mover?.CurrentCoordinateSystem);
         }
         else
         {
-            StartSequence(SpringBack(End));
+            StartSequence(SpringBack(end));
         }
 
-        return End;
+        return end;
     }
 
     private void TailStrikeEnded(Action end)

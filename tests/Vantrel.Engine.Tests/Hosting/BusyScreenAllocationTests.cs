@@ -141,6 +141,8 @@ public sealed class BusyScreenAllocationTests : EngineTestBase
         Host.Step("a counter set by number, a new number every frame, is laid out and drawn without allocating", () =>
         {
             var counter = GameObject.Find("label1")!.GetComponent<UiText>()!;
+            // A first number equal to the text already shown (a header's "0" as its screen opens) still readies the counter.
+            counter.Text = "999";
             counter.SetNumber(999, "N0", System.Globalization.CultureInfo.InvariantCulture);
             Host.RunFrames(2);
             var before = GC.GetAllocatedBytesForCurrentThread();
