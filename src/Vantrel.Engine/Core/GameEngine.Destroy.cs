@@ -1,5 +1,3 @@
-using System.Buffers;
-
 namespace Moravane.Vantrel.Engine;
 
 // Destroying objects and components: queued to the end of the frame, delayed, or at once.
@@ -36,38 +34,22 @@ public sealed partial class GameEngine
         for (var round = 0; round < 8 && (_destroyQueue.Count > 0 || _componentDestroyQueue.Count > 0); round++)
         {
             // Copies, since a teardown may queue more; rented, so a bullet or a coin taken away allocates nothing.
-            var objectCount = _destroyQueue.Count;
-            var objs = ArrayPool<GameObject>.Shared.Rent(objectCount);
-            _destroyQueue.CopyTo(objs);
-            _destroyQueue.Clear();
-            try
+            using (var objs = new RentedCopy<GameObject>(_destroyQueue))
             {
-                for (var i = 0; i < objectCount; i++)
+                _destroyQueue.Clear();
+                for (var i = 0; i < objs.Count; i++)
                 {
                     DestroyNow(objs[i]);
                 }
             }
-            finally
-            {
-                Array.Clear(objs, 0, objectCount);
-                ArrayPool<GameObject>.Shared.Return(objs);
-            }
 
-            var componentCount = _componentDestroyQueue.Count;
-            var comps = ArrayPool<Component>.Shared.Rent(componentCount);
-            _componentDestroyQueue.CopyTo(comps);
-            _componentDestroyQueue.Clear();
-            try
+            using (var comps = new RentedCopy<Component>(_componentDestroyQueue))
             {
-                for (var i = 0; i < componentCount; i++)
+                _componentDestroyQueue.Clear();
+                for (var i = 0; i < comps.Count; i++)
                 {
                     DestroyComponentNow(comps[i]);
                 }
-            }
-            finally
-            {
-                Array.Clear(comps, 0, componentCount);
-                ArrayPool<Component>.Shared.Return(comps);
             }
         }
     }
@@ -83,49 +65,23 @@ public sealed partial class GameEngine
 
         // Children first, deepest last-in first-out, as the tree is taken down (from rented copies: the teardown
         // changes both lists).
-        var children = obj.Transform.Children;
-        var childCount = children.Count;
-        var childCopy = ArrayPool<Transform>.Shared.Rent(childCount);
-        for (var i = 0; i < childCount; i++)
+        using (var children = new RentedCopy<Transform>(obj.Transform.Children))
         {
-            childCopy[i] = children[i];
-        }
-
-        try
-        {
-            for (var i = 0; i < childCount; i++)
+            for (var i = 0; i < children.Count; i++)
             {
-                DestroyNow(childCopy[i].GameObject);
+                DestroyNow(children[i].GameObject);
             }
         }
-        finally
-        {
-            Array.Clear(childCopy, 0, childCount);
-            ArrayPool<Transform>.Shared.Return(childCopy);
-        }
 
-        var components = obj.Components;
-        var componentCount = components.Count;
-        var componentCopy = ArrayPool<Component>.Shared.Rent(componentCount);
-        for (var i = 0; i < componentCount; i++)
+        using (var components = new RentedCopy<Component>(obj.Components))
         {
-            componentCopy[i] = components[i];
-        }
-
-        try
-        {
-            for (var i = 0; i < componentCount; i++)
+            for (var i = 0; i < components.Count; i++)
             {
-                if (componentCopy[i] is not Transform)
+                if (components[i] is not Transform)
                 {
-                    TearDown(componentCopy[i], wasActive, detach: false);
+                    TearDown(components[i], wasActive, detach: false);
                 }
             }
-        }
-        finally
-        {
-            Array.Clear(componentCopy, 0, componentCount);
-            ArrayPool<Component>.Shared.Return(componentCopy);
         }
 
         obj.IsDestroyed = true;

@@ -1,4 +1,3 @@
-using System.Buffers;
 using System.Numerics;
 
 namespace Moravane.Vantrel.Engine;
@@ -103,20 +102,12 @@ public sealed class GameObject
         {
             // A copy, since the hooks may add or destroy components; rented, so a bullet switched on and off
             // at every shot allocates nothing.
-            var count = _components.Count;
-            var components = ArrayPool<Component>.Shared.Rent(count);
-            _components.CopyTo(components);
-            try
+            using (var components = new RentedCopy<Component>(_components))
             {
-                for (var i = 0; i < count; i++)
+                for (var i = 0; i < components.Count; i++)
                 {
                     UpdateComponentState(components[i]);
                 }
-            }
-            finally
-            {
-                Array.Clear(components, 0, count);
-                ArrayPool<Component>.Shared.Return(components);
             }
 
             if (!ActiveInHierarchy)
@@ -132,24 +123,11 @@ public sealed class GameObject
             return;
         }
 
-        var children = ArrayPool<Transform>.Shared.Rent(childCount);
-        for (var i = 0; i < childCount; i++)
+        using var children = new RentedCopy<Transform>(Transform.Children);
+        for (var i = 0; i < children.Count; i++)
         {
-            children[i] = Transform.Children[i];
-        }
-
-        try
-        {
-            for (var i = 0; i < childCount; i++)
-            {
-                var go = children[i].GameObject;
-                go.RefreshActive(go.ActiveInHierarchy);
-            }
-        }
-        finally
-        {
-            Array.Clear(children, 0, childCount);
-            ArrayPool<Transform>.Shared.Return(children);
+            var go = children[i].GameObject;
+            go.RefreshActive(go.ActiveInHierarchy);
         }
     }
 
