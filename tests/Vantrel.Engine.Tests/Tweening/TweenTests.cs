@@ -167,21 +167,25 @@ public sealed class TweenTests : EngineTestBase
     [Fact]
     public void RestartingAnEndedTweenAllocatesNothing()
     {
-        Host.Step("a tween played again forty times, each run to its end", () =>
+        Host.Step("a tween played again forty-one times, each run to its end", () =>
         {
             var t = NewTransform();
             var ends = 0;
             var tween = t.TweenMoveLocalX(1f, 0.1f).OnComplete(() => ends++);
             Host.RunSeconds(0.2f);
+
+            // One restart first, so what the runtime does once (compiling, its own tables) falls outside the count.
+            Assert.True(tween.Restart(0f, 0.1f));
+            Host.RunFrames(8);
             var before = GC.GetAllocatedBytesForCurrentThread();
             for (var i = 0; i < 40; i++)
             {
-                Assert.True(tween.Restart(i % 2 == 0 ? 0f : 1f, 0.1f));
+                Assert.True(tween.Restart(i % 2 == 0 ? 1f : 0f, 0.1f));
                 Host.RunFrames(8);
             }
 
             Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-            Assert.Equal(41, ends);
+            Assert.Equal(42, ends);
         });
     }
 
