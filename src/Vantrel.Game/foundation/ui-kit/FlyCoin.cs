@@ -41,10 +41,6 @@ public sealed class FlyCoin : Component, IFlyCoin
     private Vector3Tween? _rise;
     private Action? _arrived;
     private Action? _risen;
-    // "+value" texts shared by every flying coin, each made at its value's first pick-up: a run pays out only a few
-    // values, so later pick-ups make no text (bounded, should a run ever pay out many).
-    private const int MaxLabelTexts = 64;
-    private static readonly Dictionary<int, string> LabelTexts = new(MaxLabelTexts);
 
     /// <summary>The coins this coin carries.</summary>
     public int Value => _value;
@@ -57,7 +53,16 @@ public sealed class FlyCoin : Component, IFlyCoin
     {
         _value = value;
         _callback = callback;
-        label.Text = LabelFor(value);
+        // "+value", written into the label's own buffer: a pick-up makes no text.
+        if (value > 0)
+        {
+            label.SetNumber(value, "+0", CultureInfo.InvariantCulture);
+        }
+        else
+        {
+            label.Text = string.Empty;
+        }
+
         Transform.Position = from;
 
         // The flight and the label's rise are played again by a coin used again (the level's pool).
@@ -103,25 +108,6 @@ public sealed class FlyCoin : Component, IFlyCoin
     }
 
     private void HideLabel() => label.GameObject.SetActive(false);
-
-    private static string LabelFor(int value)
-    {
-        if (value <= 0)
-        {
-            return string.Empty;
-        }
-
-        if (!LabelTexts.TryGetValue(value, out var text))
-        {
-            text = "+" + value.ToString(CultureInfo.InvariantCulture);
-            if (LabelTexts.Count < MaxLabelTexts)
-            {
-                LabelTexts[value] = text;
-            }
-        }
-
-        return text;
-    }
 
     public void StartLocalFly(int value, Vector3 from, Vector3 to, float duration, Action callback)
     {

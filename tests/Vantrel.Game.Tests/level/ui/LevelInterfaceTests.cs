@@ -63,7 +63,7 @@ public sealed class LevelInterfaceTests : GameTestBase
         Assert.Equal(8, _root.CoinsCount);
         Assert.Equal("8", _root.levelHeader!.coinsText!.Text);
 
-        // Back to the first value: the same coin reads "+3" again (its texts are shared by value).
+        // Back to the first value: the same coin reads "+3" again.
         LevelUserInterface.CoinEvent.Invoke(3, new Vector3(0.5f, 3.5f, 0f));
         Host.RunFrames(2);
         Assert.Equal("+3", first.label.Text);
